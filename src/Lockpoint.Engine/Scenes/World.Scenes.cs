@@ -1,0 +1,106 @@
+using Lockpoint.Engine.Diagnostics;
+
+namespace Lockpoint.Engine.Scenes;
+
+public sealed partial class World
+{
+    private int pendingLoad = -1;
+    private SceneLoadOperation? backgroundLoad;
+
+    /// <summary>Build index of the loaded scene; −1 before any.</summary>
+    public int ActiveSceneIndex { get; private set; } = -1;
+    public string ActiveSceneName => ActiveSceneIndex >= 0 ? Scenes.NameOf(ActiveSceneIndex) : "";
+
+    /// <summary>Raised after a scene has been built, with its build index.</summary>
+    public event Action<int>? SceneLoaded;
+
+    /// <summary>Loads a scene at the end of this frame. An unknown name is logged and ignored.</summary>
+    public void LoadScene(string name)
+    {
+        var index = Scenes.IndexOf(name);
+        if (index < 0) { Log.Error($"No scene named '{name}'."); return; }
+        LoadScene(index);
+    }
+
+    public void LoadScene(int buildIndex)
+    {
+        if (!Scenes.Has(buildIndex)) { Log.Error($"No scene at build index {buildIndex}."); return; }
+        pendingLoad = buildIndex;
+    }
+
+    public void ReloadScene()
+    {
+        if (ActiveSceneIndex >= 0) LoadScene(ActiveSceneIndex);
+    }
+
+    public SceneLoadOperation? LoadSceneInBackground(string name, int framesToPrepare = 4)
+    {
+        var index = Scenes.IndexOf(name);
+        if (index < 0) { Log.Error($"No scene named '{name}'."); return null; }
+        return LoadSceneInBackground(index, framesToPrepare);
+    }
+
+    public SceneLoadOperation? LoadSceneInBackground(int buildIndex, int framesToPrepare = 4)
+    {
+        if (!Scenes.Has(buildIndex)) { Log.Error($"No scene at build index {buildIndex}."); return null; }
+        backgroundLoad = new SceneLoadOperation(buildIndex, framesToPrepare);
+        return backgroundLoad;
+    }
+
+    /// <summary>Builds a scene now (the host's first scene, tests).</summary>
+    public void LoadSceneNow(string name)
+    {
+        var index = Scenes.IndexOf(name);
+        if (index < 0) throw new InvalidOperationException($"No scene named '{name}'.");
+        SwitchTo(index);
+    }
+
+    public void LoadSceneNow(int buildIndex) => SwitchTo(buildIndex);
+
+    private void ApplyPendingSceneLoad()
+    {
+        if (backgroundLoad is { } op)
+        {
+            op.FramesLeft--;
+            if (op.FramesLeft <= 0 && op.AllowActivation)
+            {
+                backgroundLoad = null;
+                SwitchTo(op.BuildIndex);
+                op.IsDone = true;
+            }
+        }
+        if (pendingLoad >= 0)
+        {
+            var index = pendingLoad;
+            pendingLoad = -1;
+            SwitchTo(index);
+        }
+    }
+
+    private void SwitchTo(int index)
+    {
+        var previous = Current;
+        Current = this;
+        try
+        {
+            for (var i = objects.Count - 1; i >= 0; i--)
+            {
+                var o = objects[i];
+                if (o.IsDestroyed || o.Transform.Parent is not null || o.Transform.Root.SceneObject.KeptAcrossLoads) continue;
+                DestroyImmediate(o);
+            }
+            objects.RemoveAll(static o => o.IsDestroyed);
+            objectsDirty = false;
+            destroyQueue.Clear();
+            timedDestroys.RemoveAll(static d => d.Target.IsDestroyed);
+            foreach (var s in systems) s.OnSceneUnloaded();
+            ActiveSceneIndex = index;
+            Scenes.BuilderOf(index)(this);
+            SceneLoaded?.Invoke(index);
+        }
+        finally
+        {
+            if (previous is not null) Current = previous;
+        }
+    }
+}

@@ -1,0 +1,88 @@
+using System.Collections;
+using Lockpoint.Engine.Hosting;
+using Lockpoint.Engine.Scenes;
+using Lockpoint.Engine.Timing;
+
+namespace Lockpoint.Engine.Tests.Scenes;
+
+public class LifecycleOrderTests
+{
+    private sealed class Recorder : Component
+    {
+        public static readonly List<string> Calls = new();
+        public string Label = "";
+        protected internal override void Awake() => Calls.Add(Label + ".Awake");
+        protected internal override void OnEnable() => Calls.Add(Label + ".OnEnable");
+        protected internal override void Start() => Calls.Add(Label + ".Start");
+        protected internal override void FixedUpdate() => Calls.Add(Label + ".FixedUpdate");
+        protected internal override void Update() => Calls.Add(Label + ".Update");
+        protected internal override void LateUpdate() => Calls.Add(Label + ".LateUpdate");
+        protected internal override void OnDisable() => Calls.Add(Label + ".OnDisable");
+        protected internal override void OnDestroy() => Calls.Add(Label + ".OnDestroy");
+    }
+
+    [Fact]
+    public void One_frame_calls_in_documented_order_and_destroy_comes_at_frame_end()
+    {
+        Recorder.Calls.Clear();
+        using var host = new HeadlessHost();
+        var o = host.World.CreateObject("A");
+        var r = o.AddComponent<Recorder>();
+        r.Label = "A";
+        Assert.Equal(new[] { ".Awake", ".OnEnable" }, Recorder.Calls);
+        Recorder.Calls.Clear();
+
+        host.World.Clock.FixedDeltaTime = 1f / 60f;
+        host.Frame();
+        Assert.Equal(new[] { "A.Start", "A.FixedUpdate", "A.Update", "A.LateUpdate" }, Recorder.Calls);
+
+        Recorder.Calls.Clear();
+        Component.Destroy(o);
+        Assert.Empty(Recorder.Calls);
+        Assert.False(o.IsDestroyed);
+        host.Frame();
+        Assert.Equal(new[] { "A.FixedUpdate", "A.Update", "A.LateUpdate", "A.OnDisable", "A.OnDestroy" }, Recorder.Calls);
+        Assert.True(o.IsDestroyed);
+        Assert.Null(host.World.FindByName("A"));
+    }
+
+    private sealed class Looper : Component
+    {
+        public int Ticks;
+        public int Invoked;
+        public void Tick() => Invoked++;
+        public IEnumerator Body()
+        {
+            while (true)
+            {
+                Ticks++;
+                yield return new WaitSeconds(0.5f);
+            }
+        }
+    }
+
+    [Fact]
+    public void Routines_stop_on_hide_but_delayed_calls_go_on_and_time_scale_zero_freezes_both()
+    {
+        using var host = new HeadlessHost();
+        var o = host.World.CreateObject("L");
+        var l = o.AddComponent<Looper>();
+        l.StartRoutine(l.Body());
+        Assert.Equal(1, l.Ticks); // runs at once to its first wait
+        l.Invoke(nameof(Looper.Tick), 1f);
+
+        host.World.Clock.TimeScale = 0;
+        host.RunSeconds(2);
+        Assert.Equal(1, l.Ticks);
+        Assert.Equal(0, l.Invoked);
+
+        host.World.Clock.TimeScale = 1;
+        host.RunSeconds(0.55f);
+        Assert.Equal(2, l.Ticks);
+        o.SetActive(false);
+        l.StopAllRoutines();
+        host.RunSeconds(0.6f);
+        Assert.Equal(2, l.Ticks);
+        Assert.Equal(1, l.Invoked);
+    }
+}
