@@ -1,4 +1,4 @@
-namespace Lockpoint.Game.core;
+namespace Lockpoint.Game.Core;
 
 /// <summary>Marks the game assembly; scene builders and content loaders find their files relative to it.</summary>
 public static class GameAssembly
