@@ -1,0 +1,55 @@
+using Lockpoint.Engine.Diagnostics;
+using Lockpoint.Engine.Host;
+
+namespace Lockpoint.Desktop.Services;
+
+/// <summary>
+/// Stands in for the publisher's phone activity on the desktop. Every call is logged; the ones whose answer the
+/// game waits for are answered plausibly and a frame later, as a real host would: a publisher video is a labelled
+/// simulated card that sends the award's message once closed, the channel queries get a desktop channel.
+/// </summary>
+public sealed class DesktopHostActivity(SimulatedAdScreen screen) : IHostActivity
+{
+    /// <summary>The desktop channel: no mail; privacy, exit and shared-information buttons shown.</summary>
+    public const string ChannelParameters = "\\false\\true\\false\\false\\true\\false\\true";
+
+    public const string ChannelJson =
+        "{\"channelName\":\"Desktop\",\"mail\":\"\",\"moreGames\":false,\"ysclBtn\":true,\"showMail\":false," +
+        "\"showAdIcon\":false,\"showExit\":true,\"showLogout\":false,\"platform\":\"Desktop\"}";
+
+    private const string Source = "publisher host (simulated)";
+
+    public void Call(string method, IReadOnlyList<string> args)
+    {
+        Log.Info($"[desktop host] {method}({string.Join(", ", args.Select(a => "\"" + a + "\""))})");
+        switch (method)
+        {
+            case "ADShowAward":
+                var award = args.Count > 0 ? args[0] : "";
+                screen.Show(Source, "rewarded video", isVideo: true, onWatched: () =>
+                {
+                    if (award.Length > 0) HostBridge.Post(award, "");
+                });
+                break;
+            case "ADShowInterstitial":
+                screen.Show(Source, "interstitial", isVideo: false);
+                break;
+            case "ADShowAlert":
+            case "ADShowTost":
+                screen.ShowToast(args.Count > 0 ? args[0] : "");
+                break;
+            case "ADShowQuit":
+                screen.ShowToast("The host's quit dialog would open here (simulated host).");
+                break;
+            case "onChannelInfo":
+                HostBridge.Post("callChannel", ChannelJson);
+                break;
+            case "ScriptsCallChannel":
+                HostBridge.Post("CallChannel", ChannelParameters);
+                break;
+        }
+    }
+
+    public void CallStatic(string hostClass, string method, IReadOnlyList<string> args) =>
+        Log.Info($"[desktop host] {hostClass}.{method}({string.Join(", ", args.Select(a => "\"" + a + "\""))})");
+}

@@ -1,0 +1,73 @@
+using Raylib_cs;
+
+namespace Lockpoint.Desktop.Services;
+
+/// <summary>
+/// Draws the simulated ads on top of everything and takes the clicks meant for them. Call
+/// <see cref="Update"/> once per frame before the game's input, and <see cref="Draw"/> last in the frame.
+/// While <see cref="CapturesInput"/> is true the card covers the game, which should not get the clicks.
+/// </summary>
+public sealed class SimulatedAdOverlay(SimulatedAdScreen screen)
+{
+    private static readonly Color Shade = new(10, 12, 18, 235);
+    private static readonly Color CardColour = new(40, 44, 58, 255);
+    private static readonly Color Accent = new(250, 200, 60, 255);
+    private static readonly Color ButtonColour = new(70, 140, 90, 255);
+
+    public bool CapturesInput => screen.IsShowing;
+
+    public void Update(float realSeconds)
+    {
+        screen.Tick(realSeconds);
+        if (!screen.IsShowing || !screen.CanClose) return;
+        var clicked = Raylib.IsMouseButtonPressed(MouseButton.Left) &&
+                      Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), CloseButton());
+        if (clicked || Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.Escape)) screen.Close();
+    }
+
+    public void Draw()
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (screen.BannerVisible && !screen.IsShowing)
+        {
+            var bw = Math.Min(w, 728);
+            Raylib.DrawRectangle((w - bw) / 2, h - 50, bw, 50, CardColour);
+            Centred("SIMULATED BANNER AD (no ad network on the desktop)", h - 34, 18, Accent);
+        }
+        if (screen.Current is { } card)
+        {
+            Raylib.DrawRectangle(0, 0, w, h, Shade);
+            Raylib.DrawRectangle(w / 8, h / 8, w * 3 / 4, h * 3 / 4, CardColour);
+            Raylib.DrawRectangleLines(w / 8, h / 8, w * 3 / 4, h * 3 / 4, Accent);
+            Centred("SIMULATED AD", h / 8 + 40, 48, Accent);
+            Centred($"a stand-in {card.Kind} from {card.Source}", h / 8 + 110, 24, Color.RayWhite);
+            Centred("No real ad network is reached on the desktop.", h / 8 + 150, 20, Color.LightGray);
+            var button = CloseButton();
+            if (screen.CanClose)
+            {
+                Raylib.DrawRectangleRec(button, ButtonColour);
+                Centred("CLOSE", (int)button.Y + 14, 28, Color.RayWhite);
+            }
+            else
+            {
+                Centred($"you can close this in {Math.Ceiling(card.SecondsLeft):0} s", (int)button.Y + 16, 24, Color.LightGray);
+            }
+        }
+        if (screen.Toast is { } toast)
+        {
+            var tw = Raylib.MeasureText(toast, 22) + 40;
+            Raylib.DrawRectangle((w - tw) / 2, h * 3 / 4, tw, 44, CardColour);
+            Centred(toast, h * 3 / 4 + 11, 22, Color.RayWhite);
+        }
+    }
+
+    private static Rectangle CloseButton()
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        return new Rectangle(w / 2f - 110, h * 7 / 8f - 90, 220, 56);
+    }
+
+    private static void Centred(string text, int y, int size, Color colour) =>
+        Raylib.DrawText(text, (Raylib.GetScreenWidth() - Raylib.MeasureText(text, size)) / 2, y, size, colour);
+
+}

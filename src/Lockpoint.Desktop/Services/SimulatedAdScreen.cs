@@ -1,0 +1,70 @@
+using Lockpoint.Engine.Diagnostics;
+
+namespace Lockpoint.Desktop.Services;
+
+/// <summary>
+/// The full-screen cards the simulated ad networks and the desktop host show in place of real ads, one at a time,
+/// plus the simulated banner and short toasts. Runs on real time (an ad does not stop because the game is paused).
+/// A card can be closed once its few seconds are over; closing a video card counts as watching it to the end.
+/// <see cref="SimulatedAdOverlay"/> draws this and feeds it the clicks.
+/// </summary>
+public sealed class SimulatedAdScreen
+{
+    public sealed class Card
+    {
+        public required string Source { get; init; }
+        public required string Kind { get; init; }
+        public bool IsVideo { get; init; }
+        public float SecondsLeft { get; set; }
+        internal Action? OnWatched { get; init; }
+        internal Action? OnClosed { get; init; }
+    }
+
+    private readonly Queue<Card> waiting = new();
+
+    public SimulatedAdScreen(float secondsBeforeClose = 3f) => SecondsBeforeClose = secondsBeforeClose;
+
+    public float SecondsBeforeClose { get; }
+    public Card? Current { get; private set; }
+    public bool IsShowing => Current is not null;
+    public bool CanClose => Current is { SecondsLeft: <= 0 };
+    public bool BannerVisible { get; set; }
+    public string? Toast { get; private set; }
+    public float ToastSecondsLeft { get; private set; }
+
+    /// <summary>Puts up a card; <paramref name="onWatched"/> runs when a video card is closed, then <paramref name="onClosed"/>.</summary>
+    public void Show(string source, string kind, bool isVideo, Action? onWatched = null, Action? onClosed = null)
+    {
+        Log.Info($"[simulated ad] {source}: showing a simulated {kind}");
+        var card = new Card
+        {
+            Source = source, Kind = kind, IsVideo = isVideo, SecondsLeft = SecondsBeforeClose,
+            OnWatched = onWatched, OnClosed = onClosed,
+        };
+        if (Current is null) Current = card;
+        else waiting.Enqueue(card);
+    }
+
+    public void ShowToast(string text, float seconds = 2.5f)
+    {
+        Toast = text;
+        ToastSecondsLeft = seconds;
+    }
+
+    public void Tick(float realSeconds)
+    {
+        if (Current is { } c && c.SecondsLeft > 0) c.SecondsLeft = Math.Max(0, c.SecondsLeft - realSeconds);
+        if (Toast is not null && (ToastSecondsLeft -= realSeconds) <= 0) Toast = null;
+    }
+
+    /// <summary>Closes the card on top once it may be closed; false while it is still running.</summary>
+    public bool Close()
+    {
+        if (Current is not { } card || !CanClose) return false;
+        Current = waiting.Count > 0 ? waiting.Dequeue() : null;
+        Log.Info($"[simulated ad] {card.Source}: simulated {card.Kind} closed");
+        if (card.IsVideo) card.OnWatched?.Invoke();
+        card.OnClosed?.Invoke();
+        return true;
+    }
+}
