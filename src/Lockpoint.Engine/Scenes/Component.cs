@@ -24,6 +24,9 @@ public abstract class Component
     /// <summary>True once the component or its object was destroyed; such a component reads as missing.</summary>
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>True once added to an object; a component made with <c>new</c> but not added is not.</summary>
+    public bool IsAttached => owner is not null;
+
     internal bool Awoken { get; set; }
     internal bool Started { get; set; }
     internal bool StartQueued { get; set; }
