@@ -1,0 +1,79 @@
+using Lockpoint.Engine.Diagnostics;
+using Lockpoint.Engine.Hosting;
+using Lockpoint.Engine.Scenes;
+using Lockpoint.Engine.Storage;
+
+namespace Lockpoint.Game.Tests.Support;
+
+/// <summary>
+/// One headless world with a fresh, empty store in its own temporary data folder. Dispose puts everything back.
+/// Steps read as short named actions; a step that fails says which one it was.
+/// <code>
+/// using var f = new SceneFixture();
+/// f.Build(w => w.CreateObject("Player"));
+/// f.RunUntil(() => guard.Alerted, 5, "guard sees the player");
+/// </code>
+/// </summary>
+public sealed class SceneFixture : IDisposable
+{
+    private readonly string? previousDataFolder;
+
+    public SceneFixture(int seed = 12345)
+    {
+        DataFolder = Path.Combine(TestDataFolder.Path, Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataFolder);
+        previousDataFolder = StorageLocation.Override;
+        StorageLocation.Override = DataFolder;
+        Store = Prefs.Use(KeyValueStore.Open(StoreFile));
+        Host = new HeadlessHost(new World(seed));
+        Log.ClearRecent();
+    }
+
+    public HeadlessHost Host { get; }
+    public World World => Host.World;
+    public string DataFolder { get; }
+    public string StoreFile => Path.Combine(DataFolder, Prefs.FileName);
+    public KeyValueStore Store { get; private set; }
+
+    /// <summary>Builds objects straight into the world (a scene written inline in the test).</summary>
+    public void Build(Action<World> build) => build(World);
+
+    /// <summary>Registers a scene under a name at the next build index.</summary>
+    public int Scene(string name, Action<World> build) => World.Scenes.Register(name, build);
+
+    public void Frames(int count) => Host.RunFrames(count);
+
+    /// <summary>Runs frames for this many seconds at the host's frame rate.</summary>
+    public void Seconds(float seconds) => Host.RunSeconds(seconds);
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds; fails naming <paramref name="what"/> after the timeout.</summary>
+    public void RunUntil(Func<bool> condition, float timeoutSeconds, string what)
+    {
+        if (!Host.RunUntil(condition, timeoutSeconds))
+            Assert.Fail($"Step \"{what}\" did not happen within {timeoutSeconds} s (frame {World.Clock.FrameCount}, game time {World.Clock.Time:0.###} s).");
+    }
+
+    /// <summary>Runs one named action; an exception or failed assertion inside it is reported with the name.</summary>
+    public void Step(string what, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            throw new Xunit.Sdk.XunitException($"Step \"{what}\" failed: {e.Message}", e);
+        }
+    }
+
+    /// <summary>Opens the store file again, as the next start of the game would, and makes it current.</summary>
+    public KeyValueStore ReopenStore() => Store = Prefs.Use(KeyValueStore.Open(StoreFile));
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Prefs.Reset();
+        StorageLocation.Override = previousDataFolder;
+        try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}
