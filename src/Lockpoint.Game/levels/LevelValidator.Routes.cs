@@ -1,0 +1,161 @@
+using System.Numerics;
+using Term = Lockpoint.Game.Mission.Game_Controller.Level_Design.Lock_Term;
+
+namespace Lockpoint.Game.Levels;
+
+public sealed partial class LevelValidator
+{
+    /// <summary>Pick-ups may lie on a table or shelf within this reach of where the agent can stand.</summary>
+    private const float PickupReach = 0.9f;
+
+    /// <summary>
+    /// Places on the walkable area, the lock places reachable one after another from the start (each device's door
+    /// opening once it is solved), the key behind the last door, and a timer that covers the measured walk.
+    /// </summary>
+    private void CheckPlacesAndRoutes(Run r)
+    {
+        var l = r.Level;
+        var open = new HashSet<string>();
+        foreach (var d in l.Doors) if (d.Role == DoorRole.OpenAtStart) open.Add(d.Id);
+        var startGrid = new LevelWalkGrid(l, open, settings.AgentRadius);
+        var allOpen = new HashSet<string>();
+        foreach (var d in l.Doors) allOpen.Add(d.Id);
+        var endGrid = new LevelWalkGrid(l, allOpen, settings.AgentRadius);
+
+        var start = l.Player.Pos;
+        if (!startGrid.IsOnWalkable(start)) r.Fail("player.pos", "the agent's start is not on the walkable area");
+        CheckGuardPlaces(r, startGrid);
+        CheckStartPocket(r);
+
+        for (var i = 0; i < l.Pickups.Length; i++)
+            if (endGrid.PathLength(start, l.Pickups[i].Pos, PickupReach, 1.6f) is null)
+                r.Fail($"pickups[{i}].pos", "cannot be reached from the start");
+        for (var i = 0; i < l.Prisoners.Length; i++)
+            if (!endGrid.IsOnWalkable(l.Prisoners[i].Pos, 0.6f)) r.Fail($"prisoners[{i}].pos", "is not on the walkable area");
+
+        var route = WalkTheChain(r, start, open);
+        CheckTimer(r, route);
+    }
+
+    private void CheckGuardPlaces(Run r, LevelWalkGrid grid)
+    {
+        var guards = r.Level.Guards.List;
+        for (var i = 0; i < guards.Length; i++)
+        {
+            var g = guards[i];
+            if (!grid.IsOnWalkable(g.Pos)) { r.Fail($"guards.list[{i}].pos", "the spawn point is not on the walkable area"); continue; }
+            var from = g.Pos;
+            for (var k = 0; k < g.Route.Length; k++)
+            {
+                var field = $"guards.list[{i}].route[{k}]";
+                if (!grid.IsOnWalkable(g.Route[k])) { r.Fail(field, "the waypoint is not on the walkable area"); break; }
+                if (grid.PathLength(from, g.Route[k]) is null) { r.Fail(field, "the guard cannot walk to this waypoint"); break; }
+                from = g.Route[k];
+            }
+        }
+    }
+
+    private void CheckStartPocket(Run r)
+    {
+        var l = r.Level;
+        var start = Flat(l.Player.Pos);
+        for (var i = 0; i < l.Guards.List.Length; i++)
+        {
+            var g = l.Guards.List[i];
+            if (Vector2.Distance(Flat(g.Pos), start) < settings.StartPocket)
+                r.Fail($"guards.list[{i}].pos", $"closer than {settings.StartPocket} m to the agent's start");
+            for (var k = 0; k < g.Route.Length; k++)
+                if (Vector2.Distance(Flat(g.Route[k]), start) < settings.StartPocket)
+                    r.Fail($"guards.list[{i}].route[{k}]", $"closer than {settings.StartPocket} m to the agent's start");
+        }
+    }
+
+    /// <summary>Walks start → (card) → each lock place → (key), opening each device's door once it is solved;
+    /// returns the length walked, or null when some place cannot be reached.</summary>
+    private float? WalkTheChain(Run r, Vector3 start, HashSet<string> open)
+    {
+        var l = r.Level;
+        var grid = new LevelWalkGrid(l, open, settings.AgentRadius);
+        var here = new LevelWalkGrid.GridPoint(start, 0.25f, 0.75f);
+        var total = 0f;
+        var reachable = true;
+        foreach (var term in TermsInOrder(l))
+        {
+            if (term == Term.Passcode && l.CodeCards.Length > 0)
+            {
+                var card = l.CodeCards[0].Pos;
+                var cardPoint = new LevelWalkGrid.GridPoint(card, PickupReach, 1.6f);
+                var toCard = grid.PathLength(here, cardPoint);
+                if (toCard is null) { r.Fail("codeCards[0].pos", "the code card cannot be reached before the keypad"); reachable = false; }
+                else { total += toCard.Value; here = cardPoint; }
+            }
+            var place = l.Locks.Places.For(term);
+            if (place is null) continue;
+            var field = $"locks.places.{term}.pos";
+            if (!grid.IsOnWalkable(place.Pos)) { r.Fail(field, "the lock place is not on the walkable area"); reachable = false; continue; }
+            var placePoint = new LevelWalkGrid.GridPoint(place.Pos, 0.25f, 0.75f);
+            var leg = grid.PathLength(here, placePoint);
+            if (leg is null) { r.Fail(field, "the lock place cannot be reached from the start in chain order"); reachable = false; continue; }
+            total += leg.Value;
+            here = placePoint;
+            var opened = term switch
+            {
+                Term.Passcode => DoorRole.Pass,
+                Term.LockPickUp => DoorRole.Pickup,
+                _ => (DoorRole?)null,
+            };
+            if (opened is null) continue;
+            foreach (var d in l.Doors)
+                if (d.Role == opened) open.Add(d.Id);
+            grid = new LevelWalkGrid(l, open, settings.AgentRadius);
+        }
+
+        for (var i = 0; i < l.Pickups.Length; i++)
+        {
+            if (l.Pickups[i].Type != "Key") continue;
+            var key = l.Pickups[i].Pos;
+            var early = new HashSet<string>();
+            foreach (var d in l.Doors) if (d.Role == DoorRole.OpenAtStart) early.Add(d.Id);
+            var lastDoor = LastTerm(l) switch { Term.Passcode => DoorRole.Pass, Term.LockPickUp => DoorRole.Pickup, _ => (DoorRole?)null };
+            foreach (var d in l.Doors) if (d.Role != lastDoor) early.Add(d.Id);
+            if (new LevelWalkGrid(l, early, settings.AgentRadius).PathLength(start, key, PickupReach, 1.6f) is not null)
+                r.Fail($"pickups[{i}].pos", "the Key must lie behind the door of the last device (a key taken early is wasted)");
+            var toKey = grid.PathLength(here, new LevelWalkGrid.GridPoint(key, PickupReach, 1.6f));
+            if (toKey is null) { r.Fail($"pickups[{i}].pos", "the Key cannot be reached once the chain is finished"); reachable = false; }
+            else total += toKey.Value;
+        }
+        return reachable ? total : null;
+    }
+
+    private void CheckTimer(Run r, float? routeMetres)
+    {
+        var l = r.Level;
+        if (routeMetres is null) return;
+        var devices = 0f;
+        foreach (var term in TermsInOrder(l))
+        {
+            devices += settings.DeviceOpenSeconds + term switch
+            {
+                Term.Laptop => settings.LaptopSeconds,
+                Term.Passcode => settings.KeypadSeconds,
+                _ => settings.LockPickSeconds,
+            };
+        }
+        if (l.Lasers is not null) devices += settings.WireCuttingSeconds;
+        var budget = l.Designer?.Budget;
+        var walk = MathF.Max(routeMetres.Value, budget?.RouteMetres ?? 0) / settings.WalkingPace;
+        var total = walk + MathF.Max(devices, budget?.DeviceSeconds ?? 0) + (budget?.WaitSeconds ?? 0);
+        var needed = MathF.Max(total * settings.TimerFactor, total + settings.TimerMarginSeconds);
+        if (l.Timer < needed)
+            r.Fail("timer", $"{l.Timer:0} s is too short: the route is {routeMetres.Value:0} m, the time budget {total:0} s, so at least {MathF.Ceiling(needed):0} s are needed");
+    }
+
+    /// <summary>The measured walk of the chain in metres (start, card, lock places, key), or null when broken.</summary>
+    public float? MeasureRoute(LevelFile level)
+    {
+        var run = new Run(level);
+        var open = new HashSet<string>();
+        foreach (var d in level.Doors) if (d.Role == DoorRole.OpenAtStart) open.Add(d.Id);
+        return WalkTheChain(run, level.Player.Pos, open);
+    }
+}

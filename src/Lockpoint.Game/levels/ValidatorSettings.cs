@@ -1,0 +1,25 @@
+namespace Lockpoint.Game.Levels;
+
+/// <summary>
+/// The template values the level checks depend on. Defaults are the planned ones; the gameplay scene builder can
+/// supply those of the built templates.
+/// </summary>
+public sealed class ValidatorSettings
+{
+    /// <summary>Radius of the agent and guards on the walkable area, metres.</summary>
+    public float AgentRadius { get; init; } = 0.3f;
+    /// <summary>The slowest pace a clean run walks at (stealth mode), metres per second.</summary>
+    public float WalkingPace { get; init; } = 1f;
+    public float KeypadSeconds { get; init; } = 15f;
+    public float LaptopSeconds { get; init; } = 30f;
+    public float LockPickSeconds { get; init; } = 30f;
+    public float WireCuttingSeconds { get; init; } = 35f;
+    /// <summary>The lock point's wait before its device opens.</summary>
+    public float DeviceOpenSeconds { get; init; } = 1.5f;
+    /// <summary>The timer must be at least this many times the time budget…</summary>
+    public float TimerFactor { get; init; } = 1.3f;
+    /// <summary>…and at least this many seconds over it.</summary>
+    public float TimerMarginSeconds { get; init; } = 60f;
+    /// <summary>No guard stands or walks closer than this to the agent's start.</summary>
+    public float StartPocket { get; init; } = 6f;
+}
