@@ -90,9 +90,18 @@ public sealed partial class World
     {
         var copy = Cloner.Clone(template, this);
         copy.Name = template.Name + "(Clone)";
-        if (parent is not null) copy.Transform.SetParent(parent, keepWorldPose: false);
-        copy.Transform.Position = position;
-        copy.Transform.Rotation = rotation;
+        if (parent is null)
+        {
+            copy.Transform.Position = position;
+            copy.Transform.Rotation = rotation;
+        }
+        else
+        {
+            // Parenting shows the copy and runs Awake, so the pose must already be right relative to the parent.
+            copy.Transform.LocalPosition = parent.InverseTransformPoint(position);
+            copy.Transform.LocalRotation = Quaternion.Inverse(parent.Rotation) * rotation;
+            copy.Transform.SetParent(parent, keepWorldPose: false);
+        }
         copy.RefreshActive();
         return copy;
     }
