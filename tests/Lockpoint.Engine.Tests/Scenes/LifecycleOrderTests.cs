@@ -85,4 +85,80 @@ public class LifecycleOrderTests
         Assert.Equal(2, l.Ticks);
         Assert.Equal(1, l.Invoked);
     }
+
+    [Fact]
+    public void An_object_created_hidden_wakes_when_first_shown_and_hiding_pairs_disable_with_enable()
+    {
+        Recorder.Calls.Clear();
+        using var host = new HeadlessHost();
+        var parent = host.World.CreateObject("P");
+        parent.SetActive(false);
+        var child = parent.CreateChild("C");
+        child.AddComponent<Recorder>().Label = "C";
+        host.Frame();
+        Assert.Empty(Recorder.Calls); // nothing at all runs on a hidden object
+
+        parent.SetActive(true);
+        Assert.Equal(new[] { "C.Awake", "C.OnEnable" }, Recorder.Calls);
+        host.Frame();
+        Assert.Equal(new[] { "C.Awake", "C.OnEnable", "C.Start", "C.Update", "C.LateUpdate" }, Recorder.Calls.Where(c => !c.EndsWith("FixedUpdate")));
+
+        Recorder.Calls.Clear();
+        parent.SetActive(false);
+        host.Frame();
+        parent.SetActive(true);
+        host.Frame();
+        Assert.Equal(new[] { "C.OnDisable", "C.OnEnable" }, Recorder.Calls.Where(c => !c.EndsWith("Update")));
+    }
+
+    [Fact]
+    public void Components_run_in_creation_order_and_a_disabled_one_gets_no_frame_calls()
+    {
+        Recorder.Calls.Clear();
+        using var host = new HeadlessHost();
+        var a = host.World.CreateObject("A").AddComponent<Recorder>();
+        var b = host.World.CreateObject("B").AddComponent<Recorder>();
+        a.Label = "A";
+        b.Label = "B";
+        Recorder.Calls.Clear();
+        b.Enabled = false;
+        host.World.Clock.FixedDeltaTime = 1f / 60f;
+        host.Frame();
+        Assert.Equal(new[] { "B.OnDisable", "A.Start", "A.FixedUpdate", "A.Update", "A.LateUpdate" }, Recorder.Calls);
+
+        Recorder.Calls.Clear();
+        b.Enabled = true;
+        host.Frame();
+        Assert.Equal(new[] { "B.OnEnable", "B.Start", "A.FixedUpdate", "B.FixedUpdate", "A.Update", "B.Update", "A.LateUpdate", "B.LateUpdate" }, Recorder.Calls);
+    }
+
+    private sealed class Spawner : Component
+    {
+        public SceneObject Template = null!;
+        public Recorder? Spawned;
+        protected internal override void Update()
+        {
+            if (Spawned is not null) return;
+            Spawned = Instantiate(Template).GetComponent<Recorder>();
+            Spawned!.Label = "Spawned";
+            Recorder.Calls.Add("spawner set fields");
+        }
+    }
+
+    [Fact]
+    public void A_copy_spawned_during_Update_starts_after_its_spawner_set_its_fields_and_before_its_first_Update()
+    {
+        Recorder.Calls.Clear();
+        using var host = new HeadlessHost();
+        var template = SceneObject.CreateTemplate("Guard");
+        template.AddComponent<Recorder>();
+        host.World.CreateObject("S").AddComponent<Spawner>().Template = template;
+        host.World.Clock.FixedDeltaTime = 1f;
+        host.Frame();
+        // No per-frame call reaches a component before its Start, not even this frame's LateUpdate.
+        Assert.Equal(new[] { ".Awake", ".OnEnable", "spawner set fields" }, Recorder.Calls);
+        Recorder.Calls.Clear();
+        host.Frame();
+        Assert.Equal(new[] { "Spawned.Start", "Spawned.Update", "Spawned.LateUpdate" }, Recorder.Calls);
+    }
 }
