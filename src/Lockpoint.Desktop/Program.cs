@@ -1,10 +1,59 @@
+using Lockpoint.Desktop.Sandbox;
+using Lockpoint.Engine.Diagnostics;
+using Lockpoint.Engine.Scenes;
+
 namespace Lockpoint.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Lockpoint desktop front end: the window is not built yet.");
-        return 0;
+        var options = DesktopOptions.Parse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(DesktopOptions.Usage);
+            return 0;
+        }
+        // Asked before anything touches the window library: without a display it would abort the process.
+        if (!DisplayCheck.HasDisplay())
+        {
+            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return 2;
+        }
+
+        Log.ToConsole = true;
+        var world = new World().MakeCurrent();
+        RegisterScenes(world);
+        var scene = options.Scene ?? DefaultScene(world);
+        if (world.Scenes.IndexOf(scene) < 0)
+        {
+            Console.Error.WriteLine($"No scene named '{scene}'.");
+            return 2;
+        }
+        world.LoadSceneNow(scene);
+
+        var app = new DesktopApp(world, options);
+        RegisterExtensions(app);
+        return app.Run();
+    }
+
+    /// <summary>The game's scenes first (build index 0 up), then the sandbox after them.</summary>
+    private static void RegisterScenes(World world)
+    {
+        world.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
+    }
+
+    /// <summary>The launch scene (build index 0) once the game has one; the sandbox until then.</summary>
+    private static string DefaultScene(World world) => world.Scenes.NameOf(0);
+
+    /// <summary>Overlay drawers and frame hooks of the desktop's other parts (screen UI, input, audio) join here.</summary>
+    private static void RegisterExtensions(DesktopApp app)
+    {
     }
 }

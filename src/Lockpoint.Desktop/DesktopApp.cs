@@ -1,0 +1,147 @@
+using Lockpoint.Desktop.Overlays;
+using Lockpoint.Desktop.Rendering;
+using Lockpoint.Engine.Diagnostics;
+using Lockpoint.Engine.Rendering;
+using Lockpoint.Engine.Scenes;
+using Raylib_cs;
+
+namespace Lockpoint.Desktop;
+
+/// <summary>
+/// The window and its loop. Each frame: the frame hooks (input, audio), one world step on the real frame time
+/// (as the headless host steps it on a fixed one), then drawing: the 3D scene, the overlay drawers in order,
+/// and the F3 frame overlay on top. F11 toggles borderless fullscreen, F12 saves a screenshot, F3 the overlay.
+/// </summary>
+public sealed class DesktopApp
+{
+    /// <summary>Longest frame time fed to the world, so a stall (a dragged window, a breakpoint) is not one huge step.</summary>
+    public const float MaxFrameSeconds = 0.25f;
+    private const int BenchWarmupFrames = 30;
+
+    private readonly List<IOverlayDrawer> overlays = new();
+
+    public DesktopApp(World world, DesktopOptions options)
+    {
+        World = world;
+        Options = options;
+    }
+
+    public World World { get; }
+    public DesktopOptions Options { get; }
+    /// <summary>Drawers laid over the 3D view, in drawing order (see <see cref="AddOverlay"/>).</summary>
+    public IReadOnlyList<IOverlayDrawer> Overlays => overlays;
+    /// <summary>Run before each world step, in order.</summary>
+    public List<IFrameHook> FrameHooks { get; } = new();
+    /// <summary>The scene renderer, once the window is open (its text font can be replaced).</summary>
+    public SceneRenderer? Renderer { get; private set; }
+
+    /// <summary>Adds an overlay drawer after those of lower or equal order.</summary>
+    public void AddOverlay(IOverlayDrawer drawer)
+    {
+        var i = overlays.Count;
+        while (i > 0 && overlays[i - 1].Order > drawer.Order) i--;
+        overlays.Insert(i, drawer);
+    }
+
+    /// <summary>Opens the window and runs until it is closed or the frame limit is reached; returns the exit code.</summary>
+    public int Run()
+    {
+        var bench = Options.BenchFrames is not null;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (bench ? 0 : ConfigFlags.VSyncHint));
+        Raylib.InitWindow(Options.Width, Options.Height, "Lockpoint");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("The window could not be opened.");
+            return 1;
+        }
+        try
+        {
+            return Loop(bench);
+        }
+        finally
+        {
+            Renderer?.Dispose();
+            Renderer = null;
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int Loop(bool bench)
+    {
+        Raylib.SetWindowMinSize(640, 360);
+        // Escape is the device's back key for the game, not a way out of the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        // Vsync paces a real display; a virtual one has none, so the frame rate is capped for it too.
+        Raylib.SetTargetFPS(bench ? 0 : Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
+        Renderer = new SceneRenderer();
+        var stats = new FrameTimeStats(bench ? Math.Max(1, Options.BenchFrames!.Value) : 240);
+        var frameOverlay = new FrameOverlay(stats, () => Renderer.LastDrawnCount, () => Renderer.LastBatchCount);
+        var limit = Options.FrameLimit;
+        var frame = 0;
+        var exitCode = 0;
+
+        while (!Raylib.WindowShouldClose())
+        {
+            var dt = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
+            if (frame > 0 && (!bench || frame > BenchWarmupFrames)) stats.Add(Raylib.GetFrameTime());
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            if (Raylib.IsKeyPressed(KeyboardKey.F3)) frameOverlay.Shown = !frameOverlay.Shown;
+            var userShot = Raylib.IsKeyPressed(KeyboardKey.F12);
+
+            foreach (var hook in FrameHooks) hook.BeforeStep(World, dt);
+            World.Step(dt);
+
+            var width = Raylib.GetScreenWidth();
+            var height = Raylib.GetScreenHeight();
+            Raylib.BeginDrawing();
+            var view = Renderer.Draw(World, width, height);
+            var context = new OverlayContext(World, width, height, view, dt);
+            foreach (var overlay in overlays) overlay.Draw(context);
+            frameOverlay.Draw(context);
+
+            frame++;
+            var last = limit is { } l && frame >= l;
+            if (userShot) SaveUserScreenshot();
+            if (last && Options.ScreenshotPath is { } path) exitCode = SaveRequestedScreenshot(path);
+            Raylib.EndDrawing();
+            if (last) break;
+        }
+
+        if (bench) PrintBench(stats, frame);
+        return exitCode;
+    }
+
+    private static void SaveUserScreenshot()
+    {
+        var path = Screenshots.NextUserPath();
+        if (Screenshots.Save(path, out _)) Log.Info($"Screenshot saved to {path}");
+        else Log.Error($"The screenshot could not be saved to {path}");
+    }
+
+    private int SaveRequestedScreenshot(string path)
+    {
+        if (!Screenshots.Save(path, out var singleColour))
+        {
+            Console.Error.WriteLine($"The screenshot could not be saved to {path}.");
+            return 1;
+        }
+        Console.WriteLine($"Screenshot saved to {path}");
+        if (Options.CheckNotBlank && singleColour)
+        {
+            Console.Error.WriteLine("The screenshot is a single colour: nothing was drawn.");
+            return 3;
+        }
+        return 0;
+    }
+
+    private void PrintBench(FrameTimeStats stats, int frames)
+    {
+        var scene = RenderSystem.Of(World);
+        Console.WriteLine(
+            $"frame bench: scene {World.ActiveSceneName}, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {frames} frames " +
+            $"({stats.Count} measured), {stats.FramesPerSecond:0.0} FPS, p50 {stats.Percentile(50) * 1000:0.00} ms, " +
+            $"p99 {stats.Percentile(99) * 1000:0.00} ms, objects {World.Objects.Count}, shapes {scene.Meshes.Count}, " +
+            $"batches {Renderer?.LastBatchCount ?? 0}");
+    }
+}

@@ -1,0 +1,79 @@
+using System.Globalization;
+
+namespace Lockpoint.Desktop;
+
+/// <summary>The desktop's command line. Every flag is optional; an unknown flag or a bad value is an error.</summary>
+public sealed class DesktopOptions
+{
+    public const string Usage = """
+        Usage: Lockpoint.Desktop [options]
+          --frames N            run N frames, then exit (with --screenshot, save the last frame first)
+          --screenshot PATH     save a PNG of the last frame to PATH (needs --frames)
+          --check-not-blank     with --screenshot: exit 3 when the picture is a single colour
+          --bench-frames N      run N frames as fast as possible and print FPS and frame-time percentiles
+          --scene NAME          start in the scene NAME instead of the default one
+          --level N             start at level N (taken by the gameplay scene once it exists)
+          --width W --height H  window size in pixels (default 1280x720)
+          --help                print this text
+        """;
+
+    public int? Frames { get; private set; }
+    public string? ScreenshotPath { get; private set; }
+    public bool CheckNotBlank { get; private set; }
+    public int? BenchFrames { get; private set; }
+    public string? Scene { get; private set; }
+    public int? Level { get; private set; }
+    public int Width { get; private set; } = 1280;
+    public int Height { get; private set; } = 720;
+    public bool Help { get; private set; }
+
+    /// <summary>Frames to run before exiting, or null to run until the window is closed.</summary>
+    public int? FrameLimit => BenchFrames ?? Frames;
+
+    /// <summary>Reads the arguments; on a mistake returns null and says why in <paramref name="error"/>.</summary>
+    public static DesktopOptions? Parse(IReadOnlyList<string> args, out string error)
+    {
+        var o = new DesktopOptions();
+        error = "";
+        for (var i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            string Next()
+            {
+                if (i + 1 >= args.Count) throw new FormatException($"{a} needs a value.");
+                return args[++i];
+            }
+            try
+            {
+                switch (a)
+                {
+                    case "--frames": o.Frames = Positive(a, Next()); break;
+                    case "--screenshot": o.ScreenshotPath = Next(); break;
+                    case "--check-not-blank": o.CheckNotBlank = true; break;
+                    case "--bench-frames": o.BenchFrames = Positive(a, Next()); break;
+                    case "--scene": o.Scene = Next(); break;
+                    case "--level": o.Level = Positive(a, Next()); break;
+                    case "--width": o.Width = Positive(a, Next()); break;
+                    case "--height": o.Height = Positive(a, Next()); break;
+                    case "--help" or "-h": o.Help = true; break;
+                    default: throw new FormatException($"Unknown option '{a}'.");
+                }
+            }
+            catch (FormatException e)
+            {
+                error = e.Message;
+                return null;
+            }
+        }
+        if (o.ScreenshotPath is not null && o.Frames is null) { error = "--screenshot needs --frames N."; return null; }
+        if (o.CheckNotBlank && o.ScreenshotPath is null) { error = "--check-not-blank needs --screenshot PATH."; return null; }
+        return o;
+    }
+
+    private static int Positive(string flag, string value)
+    {
+        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
+            throw new FormatException($"{flag} takes a whole number of 1 or more, not '{value}'.");
+        return n;
+    }
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Lockpoint.Engine.Rendering;
+
+namespace Lockpoint.Desktop.Rendering;
+
+/// <summary>
+/// Shapes gathered per frame into batches of one mesh and one colour, each drawn with a single instanced call:
+/// a compound of forty guards is a handful of draw calls, not hundreds. Batches and their arrays are kept from
+/// frame to frame, so gathering allocates nothing once the scene's mix of shapes and colours has been seen.
+/// </summary>
+public sealed class InstanceBatches
+{
+    private readonly Dictionary<ulong, InstanceBatch> byKey = new();
+    private readonly List<InstanceBatch> batches = new();
+
+    public IReadOnlyList<InstanceBatch> Batches => batches;
+    public int InstanceCount { get; private set; }
+
+    public void Clear()
+    {
+        foreach (var b in batches) b.Count = 0;
+        InstanceCount = 0;
+    }
+
+    /// <summary>Adds one instance with a matrix already in the library's layout.</summary>
+    public void Add(UnitMesh mesh, Rgba color, bool unlit, in Matrix4x4 libraryMatrix)
+    {
+        var key = ((ulong)((int)mesh * 2 + (unlit ? 1 : 0)) << 32) | color.Packed;
+        if (!byKey.TryGetValue(key, out var batch))
+        {
+            batch = new InstanceBatch(mesh, color, unlit);
+            byKey.Add(key, batch);
+            batches.Add(batch);
+            // Opaque batches first, so translucent ones blend over what is behind them.
+            batches.Sort(static (a, b) => a.Color.IsOpaque == b.Color.IsOpaque ? 0 : a.Color.IsOpaque ? -1 : 1);
+        }
+        batch.Push(libraryMatrix);
+        InstanceCount++;
+    }
+}
+
+public sealed class InstanceBatch
+{
+    internal InstanceBatch(UnitMesh mesh, Rgba color, bool unlit)
+    {
+        Mesh = mesh;
+        Color = color;
+        Unlit = unlit;
+    }
+
+    public UnitMesh Mesh { get; }
+    public Rgba Color { get; }
+    public bool Unlit { get; }
+    public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[16];
+    public int Count { get; internal set; }
+
+    internal void Push(in Matrix4x4 m)
+    {
+        if (Count == Transforms.Length)
+        {
+            var bigger = new Matrix4x4[Transforms.Length * 2];
+            Array.Copy(Transforms, bigger, Count);
+            Transforms = bigger;
+        }
+        Transforms[Count++] = m;
+    }
+}

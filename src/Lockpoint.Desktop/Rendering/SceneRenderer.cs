@@ -1,0 +1,58 @@
+using Lockpoint.Engine.Rendering;
+using Lockpoint.Engine.Scenes;
+using Raylib_cs;
+
+namespace Lockpoint.Desktop.Rendering;
+
+/// <summary>
+/// Draws the world's 3D view in layers: background (sky or solid colour), lit solid shapes, translucent
+/// effects, 3D texts, then the scene's screen tint (night vision). Screen overlays come after, from the app.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private readonly ShapeDrawer shapes = new();
+    private readonly EffectDrawer effects = new();
+
+    public TextDrawer Texts { get; } = new();
+
+    /// <summary>Things drawn in the last frame: shape instances, effects and texts.</summary>
+    public int LastDrawnCount => shapes.LastInstanceCount + effects.LastCount + Texts.LastCount;
+    public int LastBatchCount => shapes.LastBatchCount;
+
+    public SceneView Draw(World world, int width, int height)
+    {
+        var scene = RenderSystem.Of(world);
+        var camera = scene.ActiveCamera;
+        var view = new SceneView(camera, width, height);
+        DrawBackground(camera, width, height);
+
+        Rlgl.SetClipPlanes(view.Near, view.Far);
+        Raylib.BeginMode3D(view.Library);
+        shapes.Draw(scene.Meshes, scene.Settings, view);
+        effects.Draw(scene, view);
+        Raylib.EndMode3D();
+
+        Texts.Draw(scene.Texts, view);
+        if (scene.Settings.OverlayEnabled && scene.Settings.OverlayTint.A > 0)
+            Raylib.DrawRectangle(0, 0, width, height, scene.Settings.OverlayTint.ToColor());
+        return view;
+    }
+
+    private static void DrawBackground(Camera? camera, int width, int height)
+    {
+        if (camera is null)
+        {
+            Raylib.ClearBackground(Palette.SkyHorizon.ToColor());
+            return;
+        }
+        Raylib.ClearBackground(camera.BackgroundColor.ToColor());
+        if (camera.ClearMode == CameraClearMode.Sky)
+            Raylib.DrawRectangleGradientV(0, 0, width, height, camera.SkyTopColor.ToColor(), camera.BackgroundColor.ToColor());
+    }
+
+    public void Dispose()
+    {
+        shapes.Dispose();
+        effects.Dispose();
+    }
+}

@@ -1,0 +1,25 @@
+using System.Numerics;
+
+namespace Lockpoint.Engine.Rendering;
+
+/// <summary>A lit primitive shape in one colour, centred on <see cref="Center"/> in the object's own space.</summary>
+public sealed class MeshRenderer : RenderComponent
+{
+    public PrimitiveShape Shape { get; set; } = PrimitiveShape.Box;
+    /// <summary>Extent in scene units before the object's scale; see <see cref="PrimitiveShape"/> for each shape.</summary>
+    public Vector3 Size { get; set; } = Vector3.One;
+    /// <summary>Offset of the shape's centre from the object's origin, in the object's own space.</summary>
+    public Vector3 Center { get; set; }
+    public Rgba Color { get; set; } = Rgba.White;
+    /// <summary>Drawn at full brightness, without light or shade (lamps, screens, glowing parts).</summary>
+    public bool Unlit { get; set; }
+
+    /// <summary>The shape's world matrix (engine space): a unit shape centred at the origin maps onto the drawn one.</summary>
+    public Matrix4x4 WorldMatrix()
+    {
+        var t = Transform;
+        return Matrix4x4.CreateScale(Size) * Matrix4x4.CreateTranslation(Center)
+            * Matrix4x4.CreateScale(t.LossyScale) * Matrix4x4.CreateFromQuaternion(t.Rotation)
+            * Matrix4x4.CreateTranslation(t.Position);
+    }
+}

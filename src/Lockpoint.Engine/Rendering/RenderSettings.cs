@@ -1,0 +1,38 @@
+using System.Numerics;
+
+namespace Lockpoint.Engine.Rendering;
+
+/// <summary>
+/// Light, fog and the screen overlay of the loaded scene. Every scene starts from the defaults below; a scene
+/// (or a component, such as the night-vision toggle) changes them through <see cref="RenderSystem.Settings"/>.
+/// </summary>
+public sealed class RenderSettings
+{
+    /// <summary>Direction the sunlight travels in (world space, need not be unit length).</summary>
+    public Vector3 LightDirection { get; set; } = new(-0.4f, -1f, 0.6f);
+    public Rgba LightColor { get; set; } = new(255, 248, 235);
+    /// <summary>Light that reaches every surface, also those turned away from the sun.</summary>
+    public Rgba AmbientColor { get; set; } = new(105, 110, 125);
+
+    /// <summary>Exponential-squared fog: 0 is none, 0.02 is a light haze, 0.1 hides things 20 units away.</summary>
+    public float FogDensity { get; set; }
+    public Rgba FogColor { get; set; } = Palette.SkyHorizon;
+
+    /// <summary>A tint laid over the whole picture (the night-vision look); only drawn while enabled.</summary>
+    public bool OverlayEnabled { get; set; }
+    /// <summary>The overlay's colour; its alpha sets how strongly the picture is tinted.</summary>
+    public Rgba OverlayTint { get; set; } = Palette.NightVision;
+
+    /// <summary>Back to the defaults (a newly loaded scene).</summary>
+    public void Reset()
+    {
+        var fresh = new RenderSettings();
+        LightDirection = fresh.LightDirection;
+        LightColor = fresh.LightColor;
+        AmbientColor = fresh.AmbientColor;
+        FogDensity = fresh.FogDensity;
+        FogColor = fresh.FogColor;
+        OverlayEnabled = fresh.OverlayEnabled;
+        OverlayTint = fresh.OverlayTint;
+    }
+}
