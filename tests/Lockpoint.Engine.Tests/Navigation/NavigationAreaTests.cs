@@ -1,0 +1,161 @@
+using System.Numerics;
+using Lockpoint.Engine.Navigation;
+using static Lockpoint.Engine.Tests.Navigation.NavigationFixtures;
+
+namespace Lockpoint.Engine.Tests.Navigation;
+
+public class NavigationAreaTests
+{
+    [Fact]
+    public void Path_goes_around_a_wall_by_its_shorter_end_and_stays_on_walkable_ground()
+    {
+        var area = Area(MiddleWall);
+        var path = new NavigationPath();
+        var from = new Vector3(5, 0, 11);
+        var to = new Vector3(15, 0, 11);
+
+        Assert.True(area.CalculatePath(from, to, path));
+
+        Assert.Equal(NavigationPathStatus.Complete, path.Status);
+        Assert.Equal(from, path.Corners[0]);
+        Assert.Equal(to, path.Corners[^1]);
+        Assert.True(path.CornerCount >= 3);
+        AssertWalkable(area, path);
+        // Round the north end (z = 16 plus the 0.3 radius, on the 0.25 grid): about 2 * |(4.5, 5.25)| + 1 = 14.8.
+        Assert.InRange(path.Length, 14.4f, 15.0f);
+        Assert.All(path.Corners, c => Assert.True(c.Z >= 11));
+    }
+
+    [Fact]
+    public void Open_ground_gives_a_straight_path()
+    {
+        var area = Area(MiddleWall);
+        var path = new NavigationPath();
+        area.CalculatePath(new Vector3(1, 0, 1), new Vector3(19, 0, 3), path);
+        Assert.Equal(NavigationPathStatus.Complete, path.Status);
+        Assert.Equal(2, path.CornerCount);
+        Assert.Equal(Vector3.Distance(new Vector3(1, 0, 1), new Vector3(19, 0, 3)), path.Length, 4);
+    }
+
+    [Fact]
+    public void Path_passes_through_a_doorway_wide_enough_for_the_agent()
+    {
+        var area = Area(RoomWithDoorway());
+        var path = new NavigationPath();
+        area.CalculatePath(new Vector3(5, 0, 10), new Vector3(15, 0, 10), path);
+        Assert.Equal(NavigationPathStatus.Complete, path.Status);
+        AssertWalkable(area, path);
+        Assert.InRange(path.Length, 10f, 10.1f);
+    }
+
+    [Fact]
+    public void Unreachable_destination_gives_a_partial_path_to_the_nearest_reachable_point()
+    {
+        var area = Area(ClosedRoom());
+        var path = new NavigationPath();
+        Assert.True(area.CalculatePath(new Vector3(5, 0, 10), new Vector3(15, 0, 10), path));
+
+        Assert.Equal(NavigationPathStatus.Partial, path.Status);
+        AssertWalkable(area, path);
+        // The west wall's outer face is at x = 12.5; with the 0.3 radius the nearest reachable point is by it.
+        Assert.InRange(path.End.X, 12.0f, 12.25f);
+        Assert.InRange(path.End.Z, 9.5f, 10.5f);
+    }
+
+    [Theory]
+    [InlineData(5, 10, 40, 10)]   // destination far off the floor
+    [InlineData(-30, 10, 5, 10)]  // start far off the floor
+    public void Path_from_or_to_a_point_far_off_the_area_is_invalid(float fx, float fz, float tx, float tz)
+    {
+        var area = Area(MiddleWall);
+        var path = new NavigationPath();
+        Assert.False(area.CalculatePath(new Vector3(fx, 0, fz), new Vector3(tx, 0, tz), path));
+        Assert.Equal(NavigationPathStatus.Invalid, path.Status);
+        Assert.Equal(0, path.CornerCount);
+    }
+
+    [Fact]
+    public void Destination_just_inside_a_walls_margin_is_moved_onto_the_area_and_still_complete()
+    {
+        var area = Area(MiddleWall);
+        var path = new NavigationPath();
+        var against = new Vector3(10.3f, 0, 10); // 0.05 from the wall's east face, inside the agent radius
+        Assert.False(area.IsWalkable(against));
+        area.CalculatePath(new Vector3(15, 0, 10), against, path);
+        Assert.Equal(NavigationPathStatus.Complete, path.Status);
+        Assert.True(area.IsWalkable(path.End));
+        Assert.InRange(Vector3.Distance(path.End, against), 0.2f, 0.35f);
+    }
+
+    [Fact]
+    public void Rotated_wall_blocks_its_diagonal_footprint()
+    {
+        // A 14-long wall turned 45 degrees across the middle of the yard.
+        var area = Area(new NavigationBox(new Vector3(10, 1, 10), new Vector3(0.4f, 2, 14), 45));
+        Assert.False(area.IsWalkable(new Vector3(12, 0, 12)));
+        Assert.False(area.IsWalkable(new Vector3(8, 0, 8)));
+        Assert.True(area.IsWalkable(new Vector3(12, 0, 8)));
+        var path = new NavigationPath();
+        area.CalculatePath(new Vector3(12, 0, 8), new Vector3(8, 0, 12), path);
+        Assert.Equal(NavigationPathStatus.Complete, path.Status);
+        AssertWalkable(area, path);
+        Assert.True(path.Length > 9f);
+    }
+
+    [Theory]
+    [InlineData(0.1f, 0.2f, true)]   // slab under the step height: walked over
+    [InlineData(2.0f, 3.0f, true)]   // beam above head height: walked under
+    [InlineData(0.0f, 1.0f, false)]  // crate
+    [InlineData(1.0f, 2.5f, false)]  // hanging sign down to 1 m
+    public void Boxes_block_only_between_step_and_agent_height(float bottom, float top, bool walkable)
+    {
+        var box = new NavigationBox(new Vector3(10, (bottom + top) / 2, 10), new Vector3(2, top - bottom, 2));
+        var area = Area(box);
+        Assert.Equal(walkable, area.IsWalkable(new Vector3(10, 0, 10)));
+    }
+
+    [Fact]
+    public void Floor_edges_are_kept_an_agent_radius_away_and_paths_follow_the_floor_height()
+    {
+        var area = NavigationArea.Build(new[] { new NavigationFloor(-13, -9, 13, 9, -3.5f) }, Array.Empty<NavigationBox>());
+        Assert.False(area.IsWalkable(new Vector3(-12.9f, 0, 0)));
+        Assert.True(area.IsWalkable(new Vector3(-12.5f, 0, 0)));
+        var path = new NavigationPath();
+        area.CalculatePath(new Vector3(-10, 0, 0), new Vector3(10, 0, 5), path);
+        Assert.All(path.Corners, c => Assert.Equal(-3.5f, c.Y));
+    }
+
+    [Fact]
+    public void Nearest_point_is_found_within_the_distance_only()
+    {
+        var area = Area(MiddleWall);
+        Assert.True(area.FindNearestPoint(new Vector3(10, 0, 10), 1f, out var p));
+        Assert.True(area.IsWalkable(p));
+        Assert.InRange(MathF.Abs(p.X - 10), 0.5f, 0.65f);
+        Assert.False(area.FindNearestPoint(new Vector3(10, 0, 10), 0.3f, out _));
+    }
+
+    [Fact]
+    public void Random_compounds_give_paths_that_stay_walkable()
+    {
+        var random = new Random(7);
+        for (var round = 0; round < 10; round++)
+        {
+            var boxes = new List<NavigationBox>();
+            for (var i = 0; i < 25; i++)
+                boxes.Add(new NavigationBox(new Vector3(random.NextSingle() * 20, 1, random.NextSingle() * 20),
+                    new Vector3(0.3f + random.NextSingle() * 4, 2, 0.3f + random.NextSingle() * 4), random.NextSingle() * 180));
+            var area = Area(boxes.ToArray());
+            var path = new NavigationPath();
+            for (var q = 0; q < 30; q++)
+            {
+                var from = new Vector3(random.NextSingle() * 20, 0, random.NextSingle() * 20);
+                var to = new Vector3(random.NextSingle() * 20, 0, random.NextSingle() * 20);
+                if (!area.CalculatePath(from, to, path)) continue;
+                AssertWalkable(area, path);
+                Assert.True(path.Length + 1e-3f >= Vector3.Distance(path.Corners[0] with { Y = 0 }, path.End with { Y = 0 }));
+                if (path.Status == NavigationPathStatus.Complete && area.IsWalkable(to)) Assert.Equal(to.X, path.End.X, 4);
+            }
+        }
+    }
+}
