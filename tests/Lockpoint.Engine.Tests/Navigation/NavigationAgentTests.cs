@@ -21,7 +21,7 @@ public class NavigationAgentTests
     public void Agent_walks_around_a_wall_to_its_destination_without_entering_blocked_ground()
     {
         var area = Area(MiddleWall);
-        using var host = Host(area, out _);
+        using var host = NavigationHost(area, out _);
         var agent = Agent(host, new Vector3(5, 0, 11), speed: 3f);
         var target = new Vector3(15, 0, 11);
 
@@ -46,7 +46,7 @@ public class NavigationAgentTests
     [Fact]
     public void Remaining_distance_is_the_path_length_and_shrinks_by_the_distance_walked()
     {
-        using var host = Host(Area(MiddleWall), out _);
+        using var host = NavigationHost(Area(MiddleWall), out _);
         var agent = Agent(host, new Vector3(5, 0, 11), speed: 2f);
         Assert.Equal(0f, agent.RemainingDistance); // no path yet counts as arrived
         agent.SetDestination(new Vector3(15, 0, 11));
@@ -65,7 +65,7 @@ public class NavigationAgentTests
     [InlineData(3f)]
     public void Agent_halts_at_its_stopping_distance_and_keeps_its_path(float stopping)
     {
-        using var host = Host(Area(), out _);
+        using var host = NavigationHost(Area(), out _);
         var agent = Agent(host, new Vector3(2, 0, 10), speed: 3f);
         agent.StoppingDistance = stopping;
         agent.SetDestination(new Vector3(12, 0, 10));
@@ -81,7 +81,7 @@ public class NavigationAgentTests
     [Fact]
     public void Unreachable_destination_walks_to_the_partial_end_and_far_off_one_gives_no_path()
     {
-        using var host = Host(Area(ClosedRoom()), out _);
+        using var host = NavigationHost(Area(ClosedRoom()), out _);
         var agent = Agent(host, new Vector3(5, 0, 10), speed: 4f);
 
         Assert.True(agent.SetDestination(new Vector3(15, 0, 10)));
@@ -103,7 +103,7 @@ public class NavigationAgentTests
     [Fact]
     public void Path_query_does_not_move_the_agent_or_change_its_own_path()
     {
-        using var host = Host(Area(MiddleWall), out _);
+        using var host = NavigationHost(Area(MiddleWall), out _);
         var agent = Agent(host, new Vector3(5, 0, 11));
         agent.SetDestination(new Vector3(5, 0, 2));
         var own = agent.Path.Length;
@@ -120,7 +120,7 @@ public class NavigationAgentTests
     [Fact]
     public void Disabled_agent_has_no_path_plans_nothing_and_stands()
     {
-        using var host = Host(Area(), out var system);
+        using var host = NavigationHost(Area(), out var system);
         var agent = Agent(host, new Vector3(2, 0, 10));
         agent.SetDestination(new Vector3(12, 0, 10));
         Assert.True(agent.IsActiveAndEnabled);
@@ -148,7 +148,7 @@ public class NavigationAgentTests
     [Fact]
     public void Stopped_agent_keeps_its_path_and_warp_replans_from_the_new_place()
     {
-        using var host = Host(Area(MiddleWall), out _);
+        using var host = NavigationHost(Area(MiddleWall), out _);
         var agent = Agent(host, new Vector3(2, 0, 10));
         agent.SetDestination(new Vector3(18, 0, 10));
         agent.IsStopped = true;
@@ -167,7 +167,7 @@ public class NavigationAgentTests
     [Fact]
     public void Agent_turns_towards_its_way_at_its_angular_speed()
     {
-        using var host = Host(Area(), out _);
+        using var host = NavigationHost(Area(), out _);
         var agent = Agent(host, new Vector3(10, 0, 10));
         agent.AngularSpeed = 90f;
         agent.SetDestination(new Vector3(18, 0, 10)); // due +x: yaw 90 from facing +z
@@ -181,7 +181,7 @@ public class NavigationAgentTests
     [Fact]
     public void Acceleration_speeds_up_gradually_and_brakes_onto_the_stopping_point()
     {
-        using var host = Host(Area(), out _);
+        using var host = NavigationHost(Area(), out _);
         var agent = Agent(host, new Vector3(2, 0, 10), speed: 4f);
         agent.Acceleration = 8f;
         agent.SetDestination(new Vector3(12, 0, 10));
@@ -201,7 +201,7 @@ public class NavigationAgentTests
     [Fact]
     public void Paused_game_time_freezes_agents()
     {
-        using var host = Host(Area(), out _);
+        using var host = NavigationHost(Area(), out _);
         var agent = Agent(host, new Vector3(2, 0, 10));
         agent.SetDestination(new Vector3(12, 0, 10));
         host.World.Clock.TimeScale = 0;
@@ -212,7 +212,7 @@ public class NavigationAgentTests
     [Fact]
     public void Destination_set_by_a_component_before_the_agent_was_enabled_on_the_same_object_works()
     {
-        using var host = Host(Area(), out _);
+        using var host = NavigationHost(Area(), out _);
         var template = Lockpoint.Engine.Scenes.SceneObject.CreateTemplate("Dog");
         template.AddComponent<SendOnAwake>();
         template.AddComponent<NavigationAgent>();

@@ -33,7 +33,7 @@ internal static class NavigationFixtures
 
     public static NavigationArea Area(params NavigationBox[] boxes) => NavigationArea.Build(new[] { Yard }, boxes);
 
-    public static HeadlessHost Host(NavigationArea area, out NavigationSystem system)
+    public static HeadlessHost NavigationHost(NavigationArea area, out NavigationSystem system)
     {
         var host = new HeadlessHost();
         system = host.World.AddSystem(new NavigationSystem());
