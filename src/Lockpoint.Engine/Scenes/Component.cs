@@ -29,6 +29,8 @@ public abstract class Component
 
     internal bool Awoken { get; set; }
     internal bool Started { get; set; }
+    /// <summary>OnEnable was delivered and OnDisable not yet: the two always come in pairs.</summary>
+    internal bool EnableDelivered { get; set; }
     internal bool StartQueued { get; set; }
     internal LifecyclePhase PhaseMembership { get; set; }
 

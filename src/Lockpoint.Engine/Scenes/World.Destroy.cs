@@ -95,10 +95,7 @@ public sealed partial class World
     private void DestroyComponentNow(Component c)
     {
         if (c.IsDestroyed) return;
-        if (c.Awoken && c.IsActiveAndEnabled)
-        {
-            try { c.OnDisable(); } catch (Exception e) { Log.Error($"OnDisable of {c} failed: {e}"); }
-        }
+        DeliverDisable(c);
         if (c.Awoken)
         {
             try { c.OnDestroy(); } catch (Exception e) { Log.Error($"OnDestroy of {c} failed: {e}"); }

@@ -272,7 +272,7 @@ public sealed partial class World
         for (var i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (c.Awoken && c.Enabled && !c.IsDestroyed) Guard(c, "OnDisable", static x => x.OnDisable());
+            if (!c.IsDestroyed) DeliverDisable(c);
         }
         Routines.StopAllOn(o);
     }
@@ -291,11 +291,20 @@ public sealed partial class World
         var o = c.SceneObject;
         if (!o.ActiveInHierarchy || !c.Awoken || c.IsDestroyed) return;
         if (c.Enabled) BecomeEnabled(c);
-        else Guard(c, "OnDisable", static x => x.OnDisable());
+        else DeliverDisable(c);
+    }
+
+    internal static void DeliverDisable(Component c)
+    {
+        if (!c.EnableDelivered) return;
+        c.EnableDelivered = false;
+        Guard(c, "OnDisable", static x => x.OnDisable());
     }
 
     private void BecomeEnabled(Component c)
     {
+        if (c.EnableDelivered) return;
+        c.EnableDelivered = true;
         Guard(c, "OnEnable", static x => x.OnEnable());
         if (!c.IsActiveAndEnabled) return;
         var phases = PhaseTable.Of(c.GetType());

@@ -161,4 +161,24 @@ public class LifecycleOrderTests
         host.Frame();
         Assert.Equal(new[] { "Spawned.Start", "Spawned.Update", "Spawned.LateUpdate" }, Recorder.Calls);
     }
+
+    private sealed class HidesItself : Component
+    {
+        public readonly List<string> Calls = new();
+        protected internal override void Awake() { Calls.Add("Awake"); SceneObject.SetActive(false); }
+        protected internal override void OnEnable() => Calls.Add("OnEnable");
+        protected internal override void OnDisable() => Calls.Add("OnDisable");
+    }
+
+    [Fact]
+    public void A_component_that_hides_its_object_in_Awake_is_not_disabled_without_having_been_enabled()
+    {
+        using var host = new HeadlessHost();
+        var o = host.World.CreateObject("Popup");
+        var c = o.AddComponent<HidesItself>();
+        Assert.False(o.ActiveInHierarchy);
+        o.SetActive(true);
+        o.SetActive(false);
+        Assert.Equal(new[] { "Awake", "OnEnable", "OnDisable" }, c.Calls);
+    }
 }
