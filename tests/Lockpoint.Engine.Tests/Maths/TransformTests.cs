@@ -149,4 +149,23 @@ public class TransformTests
         Assert.Same(root.Transform, b.Transform.Root);
         Assert.True(b.Transform.IsChildOf(root.Transform));
     }
+
+    [Theory]
+    [InlineData(90, 30, 0)]     // straight down: yaw and roll share an axis
+    [InlineData(270, 30, 0)]    // straight up
+    [InlineData(89.9f, 30, 10)]
+    [InlineData(45, 359.5f, 0)]
+    [InlineData(0, 359.9999f, 0)]
+    public void Euler_angles_read_back_describe_the_same_rotation_even_at_the_poles(float x, float y, float z)
+    {
+        var t = Make();
+        t.EulerAngles = new Vector3(x, y, z);
+        var forward = t.Forward;
+        var up = t.Up;
+        var e = t.EulerAngles;
+        foreach (var a in new[] { e.X, e.Y, e.Z }) Assert.True(a >= 0 && a < 360, $"{e} is outside 0..360");
+        t.EulerAngles = e;
+        Assert.Equal(forward, t.Forward, new VectorComparer(1e-3f));
+        Assert.Equal(up, t.Up, new VectorComparer(1e-3f));
+    }
 }
