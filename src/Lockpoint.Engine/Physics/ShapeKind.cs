@@ -1,0 +1,8 @@
+namespace Lockpoint.Engine.Physics;
+
+internal enum ShapeKind : byte
+{
+    Sphere,
+    Capsule,
+    Box,
+}
