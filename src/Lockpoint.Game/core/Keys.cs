@@ -106,6 +106,10 @@ public static class Keys
     public const string XP = "XP";
     /// <summary>int, read only; nothing writes it.</summary>
     public const string PlayerScore = "PlayerScore";
+    /// <summary>int, written at a completion as "Cach" + 500 and read by nothing; kept in the format for old saves.</summary>
+    public const string Sc = "Sc";
+    /// <summary>int, never written; read only to compute "Sc".</summary>
+    public const string Cach = "Cach";
 
     // Keys made with a number (decimal, no grouping) --------------------------------------------------------
 
