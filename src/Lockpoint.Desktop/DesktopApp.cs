@@ -19,6 +19,8 @@ public sealed class DesktopApp
     private const int BenchWarmupFrames = 30;
 
     private readonly List<IOverlayDrawer> overlays = new();
+    private long stepTicks, drawTicks, presentTicks, allocatedAtWarmup;
+    private int gen0AtWarmup;
 
     public DesktopApp(World world, DesktopOptions options)
     {
@@ -89,8 +91,10 @@ public sealed class DesktopApp
             if (Raylib.IsKeyPressed(KeyboardKey.F3)) frameOverlay.Shown = !frameOverlay.Shown;
             var userShot = Raylib.IsKeyPressed(KeyboardKey.F12);
 
+            var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
             foreach (var hook in FrameHooks) hook.BeforeStep(World, dt);
             World.Step(dt);
+            var t1 = System.Diagnostics.Stopwatch.GetTimestamp();
 
             var width = Raylib.GetScreenWidth();
             var height = Raylib.GetScreenHeight();
@@ -104,7 +108,20 @@ public sealed class DesktopApp
             var last = limit is { } l && frame >= l;
             if (userShot) SaveUserScreenshot();
             if (last && Options.ScreenshotPath is { } path) exitCode = SaveRequestedScreenshot(path);
+            var t2 = System.Diagnostics.Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
+            var t3 = System.Diagnostics.Stopwatch.GetTimestamp();
+            if (bench && frame == BenchWarmupFrames)
+            {
+                allocatedAtWarmup = GC.GetTotalAllocatedBytes();
+                gen0AtWarmup = GC.CollectionCount(0);
+            }
+            if (bench && frame > BenchWarmupFrames)
+            {
+                stepTicks += t1 - t0;
+                drawTicks += t2 - t1;
+                presentTicks += t3 - t2;
+            }
             if (last) break;
         }
 
@@ -143,5 +160,9 @@ public sealed class DesktopApp
             $"({stats.Count} measured), {stats.FramesPerSecond:0.0} FPS, p50 {stats.Percentile(50) * 1000:0.00} ms, " +
             $"p99 {stats.Percentile(99) * 1000:0.00} ms, objects {World.Objects.Count}, shapes {scene.Meshes.Count}, " +
             $"batches {Renderer?.LastBatchCount ?? 0}");
+        var measured = Math.Max(1, frames - BenchWarmupFrames);
+        Console.WriteLine($"frame bench: allocated {(GC.GetTotalAllocatedBytes() - allocatedAtWarmup) / measured} bytes per frame, gen0 collections {GC.CollectionCount(0) - gen0AtWarmup}");
+        double Ms(long ticks) => ticks * 1000.0 / System.Diagnostics.Stopwatch.Frequency / measured;
+        Console.WriteLine($"frame bench: per frame step {Ms(stepTicks):0.00} ms, draw {Ms(drawTicks):0.00} ms, present {Ms(presentTicks):0.00} ms");
     }
 }

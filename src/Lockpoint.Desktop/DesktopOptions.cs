@@ -13,6 +13,7 @@ public sealed class DesktopOptions
           --bench-frames N      run N frames as fast as possible and print FPS and frame-time percentiles
           --scene NAME          start in the scene NAME instead of the default one
           --level N             start at level N (taken by the gameplay scene once it exists)
+          --guards N            the sandbox walks N guards in all (default 2; the frame bench uses 40)
           --width W --height H  window size in pixels (default 1280x720)
           --help                print this text
         """;
@@ -23,6 +24,7 @@ public sealed class DesktopOptions
     public int? BenchFrames { get; private set; }
     public string? Scene { get; private set; }
     public int? Level { get; private set; }
+    public int? Guards { get; private set; }
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
     public bool Help { get; private set; }
@@ -53,6 +55,7 @@ public sealed class DesktopOptions
                     case "--bench-frames": o.BenchFrames = Positive(a, Next()); break;
                     case "--scene": o.Scene = Next(); break;
                     case "--level": o.Level = Positive(a, Next()); break;
+                    case "--guards": o.Guards = Positive(a, Next()); break;
                     case "--width": o.Width = Positive(a, Next()); break;
                     case "--height": o.Height = Positive(a, Next()); break;
                     case "--help" or "-h": o.Help = true; break;

@@ -29,6 +29,7 @@ public static class Program
 
         Log.ToConsole = true;
         var world = new World().MakeCurrent();
+        if (options.Guards is { } guards) SandboxScene.ExtraGuards = Math.Max(0, guards - 2);
         RegisterScenes(world);
         var scene = options.Scene ?? DefaultScene(world);
         if (world.Scenes.IndexOf(scene) < 0)

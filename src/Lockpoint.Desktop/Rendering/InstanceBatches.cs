@@ -23,9 +23,9 @@ public sealed class InstanceBatches
     }
 
     /// <summary>Adds one instance with a matrix already in the library's layout.</summary>
-    public void Add(UnitMesh mesh, Rgba color, bool unlit, in Matrix4x4 libraryMatrix)
+    public void Add(int mesh, Rgba color, bool unlit, in Matrix4x4 libraryMatrix)
     {
-        var key = ((ulong)((int)mesh * 2 + (unlit ? 1 : 0)) << 32) | color.Packed;
+        var key = ((ulong)(mesh * 2 + (unlit ? 1 : 0)) << 32) | color.Packed;
         if (!byKey.TryGetValue(key, out var batch))
         {
             batch = new InstanceBatch(mesh, color, unlit);
@@ -41,14 +41,15 @@ public sealed class InstanceBatches
 
 public sealed class InstanceBatch
 {
-    internal InstanceBatch(UnitMesh mesh, Rgba color, bool unlit)
+    internal InstanceBatch(int mesh, Rgba color, bool unlit)
     {
         Mesh = mesh;
         Color = color;
         Unlit = unlit;
     }
 
-    public UnitMesh Mesh { get; }
+    /// <summary>Mesh id in <see cref="ShapeMeshes"/>.</summary>
+    public int Mesh { get; }
     public Rgba Color { get; }
     public bool Unlit { get; }
     public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[16];

@@ -24,8 +24,12 @@ public sealed class LitShader : IDisposable
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
-            // Inverse transpose keeps normals upright on boxes scaled unevenly (walls, floors).
-            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            // For a rotation times a scale, the inverse transpose is the same matrix with each axis divided by
+            // its squared length: normals stay upright on unevenly scaled boxes (walls, floors) without a
+            // per-vertex matrix inverse.
+            mat3 m = mat3(instanceTransform);
+            vec3 scale2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
+            fragNormal = normalize(m * (vertexNormal / max(scale2, vec3(1e-8))));
             gl_Position = mvp * world;
         }
         """;

@@ -58,17 +58,17 @@ public sealed class ShapeDrawer : IDisposable
         switch (r.Shape)
         {
             case PrimitiveShape.Box:
-                batches.Add(UnitMesh.Cube, r.Color, r.Unlit, RaylibConvert.ToLibraryMatrix(world));
+                batches.Add((int)UnitMesh.Cube, r.Color, r.Unlit, RaylibConvert.ToLibraryMatrix(world));
                 break;
             case PrimitiveShape.Sphere:
-                batches.Add(UnitMesh.Sphere, r.Color, r.Unlit, RaylibConvert.ToLibraryMatrix(
+                batches.Add((int)UnitMesh.Sphere, r.Color, r.Unlit, RaylibConvert.ToLibraryMatrix(
                     Matrix4x4.CreateScale(1, r.Size.X / Safe(r.Size.Y), r.Size.X / Safe(r.Size.Z)) * world));
                 break;
             case PrimitiveShape.Cylinder:
-                batches.Add(UnitMesh.Cylinder, r.Color, r.Unlit, RaylibConvert.ToLibraryMatrix(ShapeMeshes.CylinderCentring * world));
+                batches.Add((int)UnitMesh.Cylinder, r.Color, r.Unlit, RaylibConvert.ToLibraryMatrix(world));
                 break;
             case PrimitiveShape.Plane:
-                batches.Add(UnitMesh.Plane, r.Color, r.Unlit, RaylibConvert.ToLibraryMatrix(world));
+                batches.Add((int)UnitMesh.Plane, r.Color, r.Unlit, RaylibConvert.ToLibraryMatrix(world));
                 break;
             case PrimitiveShape.Capsule:
                 GatherCapsule(r, world);
@@ -76,20 +76,15 @@ public sealed class ShapeDrawer : IDisposable
         }
     }
 
-    /// <summary>A capsule is a cylinder with a sphere on each end, in the unit space of its size.</summary>
+    /// <summary>
+    /// A capsule is one instance of a capsule mesh built for its width-to-height ratio, squeezed in y so that
+    /// its scale is even and its rounded ends stay round.
+    /// </summary>
     private void GatherCapsule(MeshRenderer r, in Matrix4x4 world)
     {
-        var size = r.Size;
-        var height = Safe(size.Y);
-        var diameter = Math.Min(size.X, height);
-        var straight = Math.Max(0, height - diameter) / height; // straight part, as a fraction of the unit height
-        var capY = diameter / height;                            // a sphere's height in the unit space
-        var end = straight / 2;
-        batches.Add(UnitMesh.Cylinder, r.Color, r.Unlit, RaylibConvert.ToLibraryMatrix(
-            ShapeMeshes.CylinderCentring * Matrix4x4.CreateScale(1, straight, 1) * world));
-        var cap = Matrix4x4.CreateScale(1, capY, 1);
-        batches.Add(UnitMesh.Sphere, r.Color, r.Unlit, RaylibConvert.ToLibraryMatrix(cap * Matrix4x4.CreateTranslation(0, end, 0) * world));
-        batches.Add(UnitMesh.Sphere, r.Color, r.Unlit, RaylibConvert.ToLibraryMatrix(cap * Matrix4x4.CreateTranslation(0, -end, 0) * world));
+        var height = Safe(r.Size.Y);
+        var mesh = meshes.Capsule(r.Size.X / height, out var built);
+        batches.Add(mesh, r.Color, r.Unlit, RaylibConvert.ToLibraryMatrix(Matrix4x4.CreateScale(1, built, 1) * world));
     }
 
     private static float Safe(float v) => MathF.Abs(v) < 1e-6f ? 1e-6f : v;
