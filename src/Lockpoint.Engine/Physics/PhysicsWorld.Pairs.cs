@@ -48,17 +48,6 @@ public sealed partial class PhysicsWorld
     private int stepStamp;
     private int removedAtPairPass;
 
-    private static readonly FoundOrder FoundComparer = new();
-
-    private sealed class FoundOrder : IComparer<Found>
-    {
-        public int Compare(Found x, Found y)
-        {
-            var c = x.SerialA.CompareTo(y.SerialA);
-            return c != 0 ? c : x.SerialB.CompareTo(y.SerialB);
-        }
-    }
-
     // Finding pairs ---------------------------------------------------------------------------------------
 
     private void FindPairs()
@@ -186,16 +175,26 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private Found[] sortBuffer = new Found[16];
-
+    /// <summary>
+    /// New pairs in creation order of their colliders. An insertion sort: a step rarely begins more than a few pairs,
+    /// and the library sort would allocate a delegate for the comparer every time.
+    /// </summary>
     private void SortFresh()
     {
-        var n = fresh.Count;
-        if (sortBuffer.Length < n) sortBuffer = new Found[Math.Max(n, sortBuffer.Length * 2)];
-        for (var i = 0; i < n; i++) sortBuffer[i] = fresh[i];
-        Array.Sort(sortBuffer, 0, n, FoundComparer);
-        for (var i = 0; i < n; i++) fresh[i] = sortBuffer[i];
+        for (var i = 1; i < fresh.Count; i++)
+        {
+            var f = fresh[i];
+            var j = i - 1;
+            while (j >= 0 && Before(f, fresh[j]))
+            {
+                fresh[j + 1] = fresh[j];
+                j--;
+            }
+            fresh[j + 1] = f;
+        }
     }
+
+    private static bool Before(in Found x, in Found y) => x.SerialA < y.SerialA || (x.SerialA == y.SerialA && x.SerialB < y.SerialB);
 
     // Raising the calls -------------------------------------------------------------------------------------
 

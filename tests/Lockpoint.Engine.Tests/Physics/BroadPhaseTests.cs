@@ -1,0 +1,149 @@
+using System.Numerics;
+using Lockpoint.Engine.Maths;
+using Lockpoint.Engine.Physics;
+using Lockpoint.Engine.Scenes;
+
+namespace Lockpoint.Engine.Tests.Physics;
+
+public class BroadPhaseTests
+{
+    private sealed class PairRecorder : Component, ITriggerStay, IContactStay
+    {
+        public HashSet<(string, string)> Seen = null!;
+        private void Add(Collider other) => Seen.Add(string.CompareOrdinal(Name, other.Name) < 0 ? (Name, other.Name) : (other.Name, Name));
+        public void OnTriggerStay(Collider other) => Add(other);
+        public void OnContactStay(Collider other) => Add(other);
+    }
+
+    private sealed class Counter : Component, ITriggerEnter, ITriggerStay, ITriggerExit, IContactBegin, IContactStay, IContactEnd
+    {
+        public int Calls;
+        public void OnTriggerEnter(Collider other) => Calls++;
+        public void OnTriggerStay(Collider other) => Calls++;
+        public void OnTriggerExit(Collider other) => Calls++;
+        public void OnContactBegin(Collider other) => Calls++;
+        public void OnContactStay(Collider other) => Calls++;
+        public void OnContactEnd(Collider other) => Calls++;
+    }
+
+    private static Collider AddRandomShape(SceneObject o, Random rng)
+    {
+        Collider c;
+        switch (rng.Next(3))
+        {
+            case 0:
+                c = o.AddComponent<BoxCollider>();
+                ((BoxCollider)c).Size = new Vector3(0.5f + (float)rng.NextDouble() * 3, 0.5f + (float)rng.NextDouble() * 2, 0.5f + (float)rng.NextDouble() * 3);
+                o.Transform.EulerAngles = new Vector3((float)rng.NextDouble() * 40, (float)rng.NextDouble() * 360, 0);
+                break;
+            case 1:
+                c = o.AddComponent<SphereCollider>();
+                ((SphereCollider)c).Radius = 0.2f + (float)rng.NextDouble();
+                break;
+            default:
+                c = o.AddComponent<CapsuleCollider>();
+                ((CapsuleCollider)c).Radius = 0.2f + (float)rng.NextDouble() * 0.5f;
+                ((CapsuleCollider)c).Height = 1 + (float)rng.NextDouble() * 2;
+                o.Transform.EulerAngles = new Vector3((float)rng.NextDouble() * 90, (float)rng.NextDouble() * 360, 0);
+                break;
+        }
+        c.IsTrigger = rng.Next(3) == 0;
+        return c;
+    }
+
+    [Fact]
+    public void Grid_finds_exactly_the_pairs_a_test_of_every_pair_finds_while_things_move()
+    {
+        using var s = new PhysicsScene();
+        s.Physics.MaxSweep = 0; // compare plain shapes only
+        var rng = new Random(7);
+        var seen = new HashSet<(string, string)>();
+        var colliders = new List<Collider>();
+        for (var i = 0; i < 150; i++)
+        {
+            var o = s.World.CreateObject("C" + i);
+            o.Transform.Position = new Vector3((float)rng.NextDouble() * 40, (float)rng.NextDouble() * 2, (float)rng.NextDouble() * 40);
+            colliders.Add(AddRandomShape(o, rng));
+            o.AddComponent<PairRecorder>().Seen = seen;
+        }
+        // One long wall, too big for the grid's cells.
+        var wall = s.World.CreateObject("Wall");
+        wall.AddComponent<BoxCollider>().Size = new Vector3(400, 1, 1);
+        wall.Transform.Position = new Vector3(20, 0.5f, 20);
+        wall.AddComponent<PairRecorder>().Seen = seen;
+        colliders.Add(wall.GetComponent<BoxCollider>()!);
+
+        for (var step = 0; step < 40; step++)
+        {
+            for (var k = 0; k < 40; k++)
+            {
+                var t = colliders[(k * 3 + step) % 150].Transform;
+                t.Position += new Vector3((float)rng.NextDouble() - 0.5f, 0, (float)rng.NextDouble() - 0.5f) * 2f;
+            }
+            seen.Clear();
+            s.Step();
+            Assert.Equal(BruteForce(colliders, s.Physics.ContactOffset), seen);
+        }
+    }
+
+    private static HashSet<(string, string)> BruteForce(List<Collider> colliders, float margin)
+    {
+        var result = new HashSet<(string, string)>();
+        for (var i = 0; i < colliders.Count; i++)
+        for (var j = i + 1; j < colliders.Count; j++)
+        {
+            colliders[i].BuildShape(out var a);
+            colliders[j].BuildShape(out var b);
+            if (!a.BoundsOverlap(b, margin)) continue;
+            if (Narrowphase.Collide(a, b, out _) < -margin) continue;
+            var (x, y) = (colliders[i].Name, colliders[j].Name);
+            result.Add(string.CompareOrdinal(x, y) < 0 ? (x, y) : (y, x));
+        }
+        return result;
+    }
+
+    [Fact]
+    public void A_steady_scene_with_movers_triggers_and_bodies_allocates_nothing_per_step()
+    {
+        using var s = new PhysicsScene();
+        var counter = new List<Counter>();
+        s.Box("Floor", new Vector3(0, -0.5f, 0), new Vector3(100, 1, 100), record: false);
+        var movers = new List<SceneObject>();
+        for (var i = 0; i < 60; i++)
+        {
+            var wall = s.Box("Wall" + i, new Vector3(i % 10 * 6, 1, i / 10 * 6), new Vector3(2, 2, 0.5f), trigger: i % 4 == 0, record: false);
+            counter.Add(wall.AddComponent<Counter>());
+        }
+        for (var i = 0; i < 20; i++)
+        {
+            var m = s.Sphere("Mover" + i, new Vector3(i * 3, 1, 0), 0.4f, record: false);
+            counter.Add(m.AddComponent<Counter>());
+            movers.Add(m);
+        }
+        for (var i = 0; i < 5; i++)
+        {
+            var rock = s.Sphere("Rock" + i, new Vector3(i * 2, 3, 10), 0.1f, record: false);
+            rock.AddComponent<Rigidbody>();
+        }
+        var buffer = new Collider[32];
+        void Run(int steps, int from)
+        {
+            for (var n = from; n < from + steps; n++)
+            {
+                for (var i = 0; i < movers.Count; i++)
+                {
+                    var angle = (n % 400) / 400f * MathF.Tau + i;
+                    movers[i].Transform.Position = new Vector3(i * 3 + MathF.Cos(angle) * 4, 1, 20 + MathF.Sin(angle) * 20);
+                }
+                s.Physics.Simulate(0.02f);
+                s.Physics.OverlapSphere(movers[n % movers.Count].Transform.Position, 5, buffer);
+                s.Physics.Raycast(new Vector3(0, 1, -5), Vector3.UnitZ, out _);
+            }
+        }
+        Run(800, 0); // two laps: every cell on the paths exists and the rocks have settled
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Run(400, 800);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(counter.Sum(c => c.Calls) > 0);
+    }
+}
