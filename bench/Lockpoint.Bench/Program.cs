@@ -1,10 +1,65 @@
 namespace Lockpoint.Bench;
 
+/// <summary>
+/// Runs the benches named on the command line (all of them when none is named) and prints each one's medians,
+/// 99th percentiles and ratios against its target. Usage:
+///   dotnet run -c Release --project bench/Lockpoint.Bench -- [--list] [--strict] [name ...]
+/// With --strict the exit code is 1 when any figure misses its target.
+/// </summary>
 public static class Program
 {
+    // One line per bench.
+    private static readonly BenchEntry[] Benches =
+    {
+        new("physics", "one physics step: 200 colliders, 40 of them moving", PhysicsBench.Run),
+    };
+
     public static int Main(string[] args)
     {
-        Console.WriteLine("No benchmarks yet.");
-        return 0;
+        var strict = false;
+        var wanted = new List<string>();
+        foreach (var arg in args)
+        {
+            switch (arg)
+            {
+                case "--list":
+                    foreach (var b in Benches) Console.WriteLine($"{b.Name,-16} {b.Description}");
+                    return 0;
+                case "--strict":
+                    strict = true;
+                    break;
+                default:
+                    wanted.Add(arg);
+                    break;
+            }
+        }
+
+        var toRun = new List<BenchEntry>();
+        foreach (var name in wanted)
+        {
+            var match = Array.Find(Benches, b => string.Equals(b.Name, name, StringComparison.OrdinalIgnoreCase));
+            if (match is null)
+            {
+                Console.Error.WriteLine($"No bench named '{name}'. Known: {string.Join(", ", Benches.Select(b => b.Name))}");
+                return 2;
+            }
+            toRun.Add(match);
+        }
+        if (toRun.Count == 0) toRun.AddRange(Benches);
+
+#if DEBUG
+        Console.WriteLine("warning: a Debug build; figures mean little. Run with -c Release.");
+#endif
+        var allMet = true;
+        foreach (var bench in toRun)
+        {
+            var report = new BenchReport(bench.Name);
+            Console.WriteLine($"== {bench.Name}: {bench.Description}");
+            bench.Run(report);
+            allMet &= report.AllMet;
+            Console.WriteLine();
+        }
+        Console.WriteLine(allMet ? "All figures within their targets." : "Some figures missed their targets.");
+        return strict && !allMet ? 1 : 0;
     }
 }

@@ -133,6 +133,12 @@ public sealed partial class PhysicsWorld : WorldSystem
         }
     }
 
+    /// <summary>
+    /// Prepares the broad phase for an area (a level's extent) in advance, so that objects walking into parts of it
+    /// for the first time allocate nothing. Optional: without it the first visit to each spot allocates a little.
+    /// </summary>
+    public void ReserveArea(Bounds area) => grid.Reserve(area.Min, area.Max);
+
     // Static level geometry, for navigation -------------------------------------------------------------
 
     /// <summary>Adds every solid collider without a rigid body on a layer of <paramref name="mask"/>, in creation order.</summary>

@@ -55,7 +55,7 @@ internal sealed class SpatialGrid
             var key = Key(x, z);
             if (!cells.TryGetValue(key, out var list))
             {
-                list = new List<int>(4);
+                list = new List<int>(16);
                 cells.Add(key, list);
             }
             list.Add(index);
@@ -74,6 +74,23 @@ internal sealed class SpatialGrid
         for (var x = entry.MinX; x <= entry.MaxX; x++)
         for (var z = entry.MinZ; z <= entry.MaxZ; z++)
             if (cells.TryGetValue(Key(x, z), out var list)) SwapRemove(list, index);
+    }
+
+    /// <summary>Makes the cells of an area now (up to a quarter of a million), so nothing allocates when objects first walk in.</summary>
+    public void Reserve(Vector3 min, Vector3 max)
+    {
+        var fx0 = MathF.Floor(min.X * inverseCellSize);
+        var fz0 = MathF.Floor(min.Z * inverseCellSize);
+        var fx1 = MathF.Floor(max.X * inverseCellSize);
+        var fz1 = MathF.Floor(max.Z * inverseCellSize);
+        if (!((fx1 - fx0 + 1) * (fz1 - fz0 + 1) <= 262144)) return;
+        cells.EnsureCapacity(cells.Count + (int)((fx1 - fx0 + 1) * (fz1 - fz0 + 1)));
+        for (var x = (int)fx0; x <= (int)fx1; x++)
+        for (var z = (int)fz0; z <= (int)fz1; z++)
+        {
+            var key = Key(x, z);
+            if (!cells.ContainsKey(key)) cells.Add(key, new List<int>(16));
+        }
     }
 
     /// <summary>
