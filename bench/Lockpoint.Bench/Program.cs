@@ -12,6 +12,8 @@ public static class Program
     private static readonly BenchEntry[] Benches =
     {
         new("physics", "one physics step: 200 colliders, 40 of them moving", PhysicsBench.Run),
+        new("navigation.path", "path queries across a 100 x 100 walled compound", NavigationBench.PathQueries),
+        new("navigation.agents", "40 agents walking the compound", NavigationBench.MovingAgents),
     };
 
     public static int Main(string[] args)

@@ -14,5 +14,5 @@ public sealed record NavigationAreaSettings
     /// <summary>How far a start or destination off the walkable area is moved onto it before it is given up as invalid.</summary>
     public float SnapDistance { get; init; } = 1.5f;
     /// <summary>Largest region edge in cells; smaller regions give the search truer distances on wide floors.</summary>
-    public int MaxRegionCells { get; init; } = 24;
+    public int MaxRegionCells { get; init; } = 40;
 }

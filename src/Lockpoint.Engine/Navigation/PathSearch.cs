@@ -44,11 +44,17 @@ internal sealed class PathSearch
             path.Status = NavigationPathStatus.Complete;
             return;
         }
+        var reachable = graph.Component[startRegion] == graph.Component[goalRegion];
+        if (!reachable)
+        {
+            // Head for the reachable point nearest to the goal instead.
+            goalRegion = NearestRegionTo(graph.Component[startRegion], goal, out goal);
+        }
         var reached = Search(startRegion, start, goalRegion, goal, out var end);
         BuildCorridor(reached);
         Funnel(start, end, path);
         Shortcut(path.corners);
-        path.Status = reached == goalRegion ? NavigationPathStatus.Complete : NavigationPathStatus.Partial;
+        path.Status = reachable && reached == goalRegion ? NavigationPathStatus.Complete : NavigationPathStatus.Partial;
     }
 
     /// <summary>A* over regions. Returns the goal region, or when it cannot be reached the reached region nearest to the goal.</summary>
@@ -67,43 +73,81 @@ internal sealed class PathSearch
         var best = startRegion;
         var bestDistance = float.MaxValue;
         end = start;
+        // Locals, so the loop does not reload the arrays through their owners at every step.
+        var edgeStart = graph.EdgeStart;
+        var edgeTo = graph.EdgeTo;
+        var edgeAX = graph.EdgeAX;
+        var edgeAZ = graph.EdgeAZ;
+        var edgeBX = graph.EdgeBX;
+        var edgeBZ = graph.EdgeBZ;
+        var closedAt = closed;
+        var seenAt = seen;
+        var costOf = cost;
+        var estimateOf = estimate;
+        var from = parent;
+        var inX = entryX;
+        var inZ = entryZ;
+        var gx = goal.X;
+        var gz = goal.Z;
         while (open.TryPop(out var r))
         {
-            if (closed[r] == s) continue;
-            closed[r] = s;
+            if (closedAt[r] == s) continue;
+            closedAt[r] = s;
             if (r == goalRegion)
             {
                 end = goal;
                 return r;
             }
-            var near = ClampInto(r, goal);
-            var d = Distance(near.X, near.Z, goal.X, goal.Z);
-            if (d < bestDistance)
+            var ex = inX[r];
+            var ez = inZ[r];
+            var baseCost = costOf[r];
+            for (var k = edgeStart[r]; k < edgeStart[r + 1]; k++)
             {
-                bestDistance = d;
-                best = r;
-                end = near;
-            }
-            var ex = entryX[r];
-            var ez = entryZ[r];
-            for (var k = graph.EdgeStart[r]; k < graph.EdgeStart[r + 1]; k++)
-            {
-                var n = graph.EdgeTo[k];
-                if (closed[n] == s) continue;
-                CrossingPoint(graph.EdgeAX[k], graph.EdgeAZ[k], graph.EdgeBX[k], graph.EdgeBZ[k], ex, ez, goal.X, goal.Z, out var px, out var pz);
-                var g = cost[r] + Distance(ex, ez, px, pz);
-                var f = g + Distance(px, pz, goal.X, goal.Z);
+                var n = edgeTo[k];
+                if (closedAt[n] == s) continue;
+                CrossingPoint(edgeAX[k], edgeAZ[k], edgeBX[k], edgeBZ[k], ex, ez, gx, gz, out var px, out var pz);
+                var g = baseCost + Distance(ex, ez, px, pz);
+                var f = g + Distance(px, pz, gx, gz);
                 // Regions are entered at different points depending on the way in, so ways are compared by
                 // their whole estimated length rather than by the length to their (different) entry points.
-                if (seen[n] == s && f >= estimate[n]) continue;
-                seen[n] = s;
-                cost[n] = g;
-                estimate[n] = f;
-                parent[n] = r;
-                entryX[n] = px;
-                entryZ[n] = pz;
+                if (seenAt[n] == s && f >= estimateOf[n]) continue;
+                seenAt[n] = s;
+                costOf[n] = g;
+                estimateOf[n] = f;
+                from[n] = r;
+                inX[n] = px;
+                inZ[n] = pz;
                 open.Push(n, f);
             }
+        }
+        // The goal lies apart from the start: every region reachable has been closed; pick the one nearest it.
+        for (var r = 0; r < graph.Count; r++)
+        {
+            if (closed[r] != s) continue;
+            var near = ClampInto(r, goal);
+            var d = (near.X - goal.X) * (near.X - goal.X) + (near.Z - goal.Z) * (near.Z - goal.Z);
+            if (d >= bestDistance) continue;
+            bestDistance = d;
+            best = r;
+            end = near;
+        }
+        return best;
+    }
+
+    private int NearestRegionTo(int component, Vector3 goal, out Vector3 nearest)
+    {
+        var best = -1;
+        var bestDistance = float.MaxValue;
+        nearest = goal;
+        for (var r = 0; r < graph.Count; r++)
+        {
+            if (graph.Component[r] != component) continue;
+            var p = ClampInto(r, goal);
+            var d = (p.X - goal.X) * (p.X - goal.X) + (p.Z - goal.Z) * (p.Z - goal.Z);
+            if (d >= bestDistance) continue;
+            bestDistance = d;
+            best = r;
+            nearest = p;
         }
         return best;
     }
@@ -228,14 +272,12 @@ internal sealed class PathSearch
     /// </summary>
     private void Shortcut(List<Vector3> corners)
     {
-        for (var i = 0; i + 2 < corners.Count; i++)
+        // Such bends are local, so only the next-but-one corner is tried: a handful of short line checks.
+        var i = 0;
+        while (i + 2 < corners.Count)
         {
-            for (var j = corners.Count - 1; j > i + 1; j--)
-            {
-                if (!SegmentWalkable(corners[i], corners[j])) continue;
-                corners.RemoveRange(i + 1, j - i - 1);
-                break;
-            }
+            if (SegmentWalkable(corners[i], corners[i + 2])) corners.RemoveAt(i + 1);
+            else i++;
         }
     }
 
@@ -322,50 +364,37 @@ internal sealed class PathSearch
     }
 
     /// <summary>
-    /// The point of edge a-b through which the way from p to g is shortest (where the straight line crosses it,
-    /// else the better of its ends and the point nearest to p).
+    /// The point of edge a-b through which the way from p to g is shortest: where the line from p to g (or to
+    /// g mirrored in the edge's line, when both lie on the same side) crosses it, clamped to the edge.
     /// </summary>
     private static void CrossingPoint(float ax, float az, float bx, float bz, float px, float pz, float gx, float gz, out float x, out float z)
     {
         var vx = bx - ax;
         var vz = bz - az;
-        var wx = gx - px;
-        var wz = gz - pz;
-        var denom = vx * wz - vz * wx;
-        if (MathF.Abs(denom) > 1e-9f)
-        {
-            var t = ((px - ax) * wz - (pz - az) * wx) / denom;
-            var u = ((px - ax) * vz - (pz - az) * vx) / denom;
-            if (t >= 0 && t <= 1 && u >= 0 && u <= 1)
-            {
-                x = ax + vx * t;
-                z = az + vz * t;
-                return;
-            }
-        }
-        ClosestOnSegment(ax, az, bx, bz, px, pz, out x, out z);
-        var best = Distance(px, pz, x, z) + Distance(x, z, gx, gz);
-        var viaA = Distance(px, pz, ax, az) + Distance(ax, az, gx, gz);
-        var viaB = Distance(px, pz, bx, bz) + Distance(bx, bz, gx, gz);
-        if (viaA < best)
-        {
-            best = viaA;
-            x = ax;
-            z = az;
-        }
-        if (viaB < best)
-        {
-            x = bx;
-            z = bz;
-        }
-    }
-
-    private static void ClosestOnSegment(float ax, float az, float bx, float bz, float px, float pz, out float x, out float z)
-    {
-        var vx = bx - ax;
-        var vz = bz - az;
         var len2 = vx * vx + vz * vz;
-        var t = len2 > 0 ? Math.Clamp(((px - ax) * vx + (pz - az) * vz) / len2, 0f, 1f) : 0f;
+        var sp = vx * (pz - az) - vz * (px - ax);
+        var sg = vx * (gz - az) - vz * (gx - ax);
+        if (sp * sg > 0)
+        {
+            var k = 2f * sg / len2;
+            gx += k * vz;
+            gz -= k * vx;
+            sg = -sg;
+        }
+        float cx, cz;
+        var span = sp - sg;
+        if (MathF.Abs(span) > 1e-12f)
+        {
+            var u = sp / span;
+            cx = px + u * (gx - px);
+            cz = pz + u * (gz - pz);
+        }
+        else
+        {
+            cx = px;
+            cz = pz;
+        }
+        var t = len2 > 0 ? Math.Clamp(((cx - ax) * vx + (cz - az) * vz) / len2, 0f, 1f) : 0f;
         x = ax + vx * t;
         z = az + vz * t;
     }

@@ -13,6 +13,9 @@ internal sealed class RegionGraph
     // Rectangles in cell coordinates, upper bounds exclusive.
     internal int[] X0 = new int[64], Z0 = new int[64], X1 = new int[64], Z1 = new int[64];
     internal float[] Height = new float[64];
+    /// <summary>Regions joined by shared edges carry the same number.</summary>
+    internal int[] Component = new int[64];
+    private int[] pending = new int[64];
 
     // Shared edges, both directions, grouped by region: region r's edges are [EdgeStart[r], EdgeStart[r + 1]).
     internal int[] EdgeStart = new int[65];
@@ -88,6 +91,8 @@ internal sealed class RegionGraph
             Array.Resize(ref X1, n);
             Array.Resize(ref Z1, n);
             Array.Resize(ref Height, n);
+            Array.Resize(ref Component, n);
+            Array.Resize(ref pending, n);
         }
         X0[Count] = x0;
         Z0[Count] = z0;
@@ -133,6 +138,32 @@ internal sealed class RegionGraph
             }
         }
         GroupEdges();
+        LabelComponents();
+    }
+
+    private void LabelComponents()
+    {
+        Array.Fill(Component, -1, 0, Count);
+        var label = 0;
+        for (var seed = 0; seed < Count; seed++)
+        {
+            if (Component[seed] >= 0) continue;
+            var top = 0;
+            pending[top++] = seed;
+            Component[seed] = label;
+            while (top > 0)
+            {
+                var r = pending[--top];
+                for (var k = EdgeStart[r]; k < EdgeStart[r + 1]; k++)
+                {
+                    var n = EdgeTo[k];
+                    if (Component[n] >= 0) continue;
+                    Component[n] = label;
+                    pending[top++] = n;
+                }
+            }
+            label++;
+        }
     }
 
     private void AddPair(int a, int b, float ax, float az, float bx, float bz)

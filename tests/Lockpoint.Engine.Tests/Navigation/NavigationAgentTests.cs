@@ -228,3 +228,46 @@ public class NavigationAgentTests
         protected internal override void Awake() => GetComponent<NavigationAgent>()!.SetDestination(new Vector3(12, 0, 10));
     }
 }
+
+public class NavigationAllocationTests
+{
+    [Fact]
+    public void Moving_agents_and_repeated_path_queries_allocate_nothing_once_warm()
+    {
+        var area = NavigationFixtures.Area(NavigationFixtures.MiddleWall);
+        using var host = NavigationFixtures.NavigationHost(area, out _);
+        var agents = new List<NavigationAgent>();
+        for (var i = 0; i < 8; i++)
+        {
+            var o = host.World.CreateObject("Guard " + i);
+            o.Transform.Position = new Vector3(2 + i, 0, 3);
+            var agent = o.AddComponent<NavigationAgent>();
+            agent.Speed = 3;
+            agent.Acceleration = 6;
+            agents.Add(agent);
+        }
+        var targets = new[] { new Vector3(17, 0, 10), new Vector3(3, 0, 17), new Vector3(17, 0, 2), new Vector3(2, 0, 9) };
+        var query = new NavigationPath();
+        var leg = new int[agents.Count];
+
+        void Frames(int count)
+        {
+            for (var f = 0; f < count; f++)
+            {
+                for (var i = 0; i < agents.Count; i++)
+                {
+                    if (agents[i].RemainingDistance > 0.05f) continue;
+                    leg[i] = (leg[i] + 1) % targets.Length;
+                    agents[i].SetDestination(targets[leg[i]]);
+                }
+                agents[0].CalculatePath(targets[f % targets.Length], query);
+                host.Frame();
+            }
+        }
+
+        Frames(900);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(900);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}

@@ -57,9 +57,10 @@ public class NavigationAreaTests
 
         Assert.Equal(NavigationPathStatus.Partial, path.Status);
         AssertWalkable(area, path);
-        // The west wall's outer face is at x = 12.5; with the 0.3 radius the nearest reachable point is by it.
-        Assert.InRange(path.End.X, 12.0f, 12.25f);
-        Assert.InRange(path.End.Z, 9.5f, 10.5f);
+        // The walls' outer faces are 2.5 from the target; with the 0.3 radius on the 0.25 grid the nearest
+        // reachable ground is 2.75 away (by the west, south or north wall alike).
+        Assert.True(area.IsWalkable(path.End));
+        Assert.InRange(Vector3.Distance(path.End, new Vector3(15, 0, 10)), 2.74f, 2.76f);
     }
 
     [Theory]
