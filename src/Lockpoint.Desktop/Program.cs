@@ -1,6 +1,7 @@
 using Lockpoint.Desktop.Sandbox;
 using Lockpoint.Engine.Diagnostics;
 using Lockpoint.Engine.Scenes;
+using Lockpoint.Game.Scenes;
 
 namespace Lockpoint.Desktop;
 
@@ -31,7 +32,8 @@ public static class Program
         var world = new World().MakeCurrent();
         if (options.Guards is { } guards) SandboxScene.ExtraGuards = Math.Max(0, guards - 2);
         RegisterScenes(world);
-        var scene = options.Scene ?? DefaultScene(world);
+        if (options.Level is { } level) GameplayStart.ChooseLevel(level);
+        var scene = options.Scene ?? (options.Level is null ? DefaultScene(world) : GameplayScene.Name);
         if (world.Scenes.IndexOf(scene) < 0)
         {
             Console.Error.WriteLine($"No scene named '{scene}'.");
@@ -47,6 +49,7 @@ public static class Program
     /// <summary>The game's scenes first (build index 0 up), then the sandbox after them.</summary>
     private static void RegisterScenes(World world)
     {
+        GameplayScene.Register(world);
         world.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
     }
 

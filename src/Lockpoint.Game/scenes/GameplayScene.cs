@@ -1,0 +1,98 @@
+using System.Numerics;
+using Lockpoint.Engine.Diagnostics;
+using Lockpoint.Engine.Navigation;
+using Lockpoint.Engine.Physics;
+using Lockpoint.Engine.Rendering;
+using Lockpoint.Engine.Scenes;
+using Lockpoint.Engine.Storage;
+using Lockpoint.Game.Core;
+using Lockpoint.Game.Levels;
+using Lockpoint.Game.Mission;
+
+namespace Lockpoint.Game.Scenes;
+
+/// <summary>
+/// The scene "Gameplay": the level chosen by the key "Level" and the selected mission, built from its level file,
+/// with the mission controller, the agent, the guard and pick-up templates and the lock marker. A level file that
+/// cannot be used is reported in the log and the first level is built instead; nothing here throws for bad data.
+/// </summary>
+public static class GameplayScene
+{
+    public const string Name = "Gameplay";
+
+    /// <summary>Where level files are read from; the shipped content unless a test points elsewhere.</summary>
+    public static string? LevelFolder { get; set; }
+
+    public static void Register(World world)
+    {
+        if (world.Scenes.IndexOf(Name) < 0) world.Scenes.Register(Name, Build);
+    }
+
+    public static void Build(World world)
+    {
+        var render = RenderSystem.Of(world);
+        if (world.GetSystem<PhysicsWorld>() is null) world.AddSystem(new PhysicsWorld());
+        var navigation = world.GetSystem<NavigationSystem>() ?? world.AddSystem(new NavigationSystem());
+
+        var levelNo = Game_Controller.LevelNoOf(Prefs.GetInt(Keys.Level), GameController.Instance.SelectedMission);
+        var level = LoadOrFirst(levelNo);
+
+        var cameraObject = world.CreateObject("Main Camera");
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = 55f;
+
+        var controllerObject = world.CreateObject("Game_Controller");
+        var controller = controllerObject.AddComponent<Game_Controller>();
+        controller.Cam = cameraObject;
+        if (level is null)
+        {
+            cameraObject.Transform.Position = new Vector3(0, 10, -10);
+            cameraObject.Transform.LookAt(Vector3.Zero);
+            return;
+        }
+
+        foreach (var issue in new LevelValidator().Validate(level)) Log.Warning(issue.ToString());
+        var built = LevelGeometryBuilder.Build(world, level);
+        navigation.Area = NavigationArea.Build(LevelShapes.Floors(level), LevelShapes.StaticSolids(level));
+        AgentBuilder.Build(world);
+        var pickups = PickupTemplates.Create();
+        foreach (var p in level.Pickups)
+            if (pickups.TryGetValue(p.Type, out var template)) world.Instantiate(template, p.Pos, template.Transform.Rotation, built.Root.Transform);
+
+        controller.Enemy = GuardTemplate.Create();
+        controller.Drop_Objs = PickupTemplates.DropTable(pickups);
+        controller.Lock_Scene_Changer = LockMarkerBuilder.Build(world);
+        var levels = new Game_Controller.Level_Design?[level.LevelNo + 1];
+        levels[level.LevelNo] = LevelDesignFactory.Create(built, name => world.FindByName(name, includeHidden: true));
+        controller.Levels = levels;
+        if (Game_Controller.IsNightLevel(level.LevelNo)) render.Settings.FogColor = new Rgba(40, 48, 60);
+        AimOverview(cameraObject, level);
+    }
+
+    /// <summary>The level file for <paramref name="levelNo"/>; the first level's when that one is missing or broken.</summary>
+    private static LevelFile? LoadOrFirst(int levelNo)
+    {
+        if (levelNo >= 0)
+        {
+            var result = LevelLoader.LoadLevel(levelNo, LevelFolder);
+            if (result.Ok) return result.Level;
+            Log.Error(result.Error!);
+        }
+        if (levelNo == 0) return null;
+        var first = LevelLoader.LoadLevel(0, LevelFolder);
+        if (first.Ok) return first.Level;
+        Log.Error(first.Error!);
+        return null;
+    }
+
+    /// <summary>Until the agent's follow camera takes over, the camera looks down on the whole compound from its south side.</summary>
+    private static void AimOverview(SceneObject camera, LevelFile level)
+    {
+        var min = level.Bounds.Min;
+        var max = level.Bounds.Max;
+        var centre = new Vector3((min.X + max.X) / 2, level.Env.FloorY, (min.Y + max.Y) / 2);
+        var extent = MathF.Max(max.X - min.X, (max.Y - min.Y) * 1.6f);
+        camera.Transform.Position = centre + new Vector3(0, extent * 0.72f, -extent * 0.55f);
+        camera.Transform.LookAt(centre + new Vector3(0, 0, 0.5f));
+    }
+}

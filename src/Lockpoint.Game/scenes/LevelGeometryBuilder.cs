@@ -1,0 +1,133 @@
+using System.Numerics;
+using Lockpoint.Engine.Navigation;
+using Lockpoint.Engine.Physics;
+using Lockpoint.Engine.Rendering;
+using Lockpoint.Engine.Scenes;
+using Lockpoint.Game.Levels;
+
+namespace Lockpoint.Game.Scenes;
+
+/// <summary>
+/// Makes the objects of one level file: floors, walls and props (drawn and solid), doors with their leaf and
+/// navigation obstacle, the agent's start, spawn points and waypoints, lock places, trip wires, cameras,
+/// prisoners and code cards. Guards and placed pick-ups are spawned from templates elsewhere.
+/// </summary>
+internal static class LevelGeometryBuilder
+{
+    public static BuiltLevel Build(World world, LevelFile level)
+    {
+        var root = world.CreateObject("Level " + level.LevelNo + " " + level.Name);
+        var built = new BuiltLevel { File = level, Root = root };
+
+        for (var i = 0; i < level.Geometry.Floors.Length; i++)
+        {
+            var f = level.Geometry.Floors[i];
+            var size = new Vector3(f.Max.X - f.Min.X, 0.1f, f.Max.Y - f.Min.Y);
+            var centre = new Vector3((f.Min.X + f.Max.X) / 2, f.Y - 0.05f, (f.Min.Y + f.Max.Y) / 2);
+            var o = Shapes.SolidBox(world, f.Id, new NavigationBox(centre, size), i % 2 == 0 ? Palette.Floor : Palette.FloorDark, root);
+            built.ById[f.Id] = o;
+        }
+        foreach (var w in level.Geometry.Walls)
+        {
+            if ((w.B - w.A).Length() < 1e-4f) continue;
+            built.ById[w.Id] = Shapes.SolidBox(world, w.Id, LevelShapes.Wall(w, level.Env.FloorY), Palette.Wall, root);
+        }
+        foreach (var b in level.Geometry.Boxes)
+            built.ById[b.Id] = Shapes.SolidBox(world, b.Id, LevelShapes.Prop(b), Palette.Crate, root);
+
+        foreach (var d in level.Doors)
+        {
+            var door = DoorBuilder.Build(world, d, root);
+            built.Doors.Add((d, door));
+            built.ById[d.Id] = door;
+        }
+
+        built.PlayerStart = Marker(world, "PlayerStartPosition", level.Player, root);
+        if (level.Locks.Places.Laptop is { } laptop) built.LaptopPlace = Marker(world, "Laptop_Access", laptop, root);
+        if (level.Locks.Places.Passcode is { } pass) built.PasscodePlace = Marker(world, "Passcode_Door", pass, root);
+        if (level.Locks.Places.LockPickUp is { } pick) built.LockPickPlace = Marker(world, "LockPickUp_Door", pick, root);
+
+        for (var i = 0; i < level.Guards.List.Length; i++)
+        {
+            var g = level.Guards.List[i];
+            built.SpawnPoints.Add(Marker(world, "EnemyPosition " + g.Id, new Placement { Pos = g.Pos, RotY = g.RotY }, root));
+            var route = new SceneObject[g.Route.Length];
+            for (var k = 0; k < route.Length; k++)
+                route[k] = Marker(world, $"Waypoint {g.Id}.{k}", new Placement { Pos = g.Route[k] }, root);
+            built.Routes.Add(route);
+        }
+
+        BuildTripWires(world, level, root);
+        BuildCameras(world, level, root);
+        BuildPrisoners(world, level, built);
+        foreach (var card in level.CodeCards)
+        {
+            var o = world.CreateObject("Lock_Cards", root);
+            o.Transform.Position = card.Pos;
+            Shapes.Draw(o, PrimitiveShape.Box, new Vector3(0.3f, 0.04f, 0.2f), Palette.Device);
+            Shapes.Trigger(o, new Vector3(1f, 1.6f, 1f));
+        }
+        return built;
+    }
+
+    private static SceneObject Marker(World world, string name, Placement p, SceneObject parent)
+    {
+        var o = world.CreateObject(name, parent);
+        Shapes.Place(o, p.Pos, p.RotY);
+        return o;
+    }
+
+    private static void BuildTripWires(World world, LevelFile level, SceneObject root)
+    {
+        foreach (var t in level.TripWires)
+        {
+            var o = world.CreateObject(t.Kind == "window" ? "ThirdLevel_detector" : t.Kind, root);
+            Shapes.Place(o, t.Pos + new Vector3(0, t.Size.Y / 2, 0), t.RotY);
+            Shapes.Trigger(o, t.Size);
+            // The hurdle is drawn as a red band on the floor; the window detector is not drawn.
+            if (t.Kind == "cam_hurdle")
+                Shapes.Draw(o, PrimitiveShape.Plane, new Vector3(t.Size.X, 0, t.Size.Z), Palette.Laser.WithAlpha(150), new Vector3(0, -t.Size.Y / 2 + 0.02f, 0)).Unlit = true;
+        }
+    }
+
+    private static void BuildCameras(World world, LevelFile level, SceneObject root)
+    {
+        foreach (var c in level.Cameras)
+        {
+            var cam = world.CreateObject(c.Name, root);
+            cam.Tag = "Cam";
+            Shapes.Place(cam, c.Pos, c.MountYaw + c.StartYaw);
+            Shapes.Draw(cam, PrimitiveShape.Box, new Vector3(0.3f, 0.25f, 0.5f), Palette.SecurityCamera);
+            var eyes = world.CreateObject("EnemyEyes (1)", cam);
+            eyes.Transform.LocalPosition = new Vector3(0, -c.Pos.Y + level.Env.FloorY, 0);
+            var fan = eyes.AddComponent<FanRenderer>();
+            fan.Radius = c.Cone.Depth;
+            fan.Angle = 2 * MathF.Atan2(c.Cone.Width / 2, MathF.Max(c.Cone.Depth, 0.1f)) * 180f / MathF.PI;
+            fan.Color = Palette.VisionConeAlert;
+            var far = world.CreateObject("FarCollision", eyes);
+            Shapes.Trigger(far, new Vector3(c.Cone.Width, 2f, c.Cone.Depth), new Vector3(0, 1f, c.Cone.Depth / 2));
+            far.Tag = "Cam";
+        }
+    }
+
+    private static void BuildPrisoners(World world, LevelFile level, BuiltLevel built)
+    {
+        if (level.Prisoners.Length == 0) return;
+        var group = world.CreateObject("Prisoners", built.Root);
+        foreach (var p in level.Prisoners)
+        {
+            var o = world.CreateObject("Prisoner", group);
+            Shapes.Place(o, p.Pos, p.RotY);
+            var size = p.Pose switch
+            {
+                "Laying" => new Vector3(0.45f, 0.3f, 1.7f),
+                "Sitting" => new Vector3(0.5f, 1.1f, 0.5f),
+                _ => new Vector3(0.5f, 1.75f, 0.5f),
+            };
+            Shapes.Draw(o, p.Pose == "Laying" ? PrimitiveShape.Box : PrimitiveShape.Capsule, size, Palette.Prisoner, new Vector3(0, size.Y / 2, 0));
+        }
+        // Shown by the mission controller on creation.
+        group.SetActive(false);
+        built.Prisoners = group;
+    }
+}

@@ -1,0 +1,93 @@
+using Lockpoint.Engine.Diagnostics;
+using Lockpoint.Engine.Navigation;
+using Lockpoint.Engine.Scenes;
+using Lockpoint.Game.Levels;
+using Lockpoint.Game.Mission;
+using Lockpoint.Game.Opponents;
+using Lockpoint.Game.Scenes;
+using Lockpoint.Game.Tests.Support;
+
+namespace Lockpoint.Game.Tests.Scenes;
+
+/// <summary>The gameplay scene built from the shipped level files, stepped headlessly.</summary>
+public class GameplaySceneTests
+{
+    private static Game_Controller Load(SceneFixture f, int number)
+    {
+        GameplayStart.ChooseLevel(number);
+        GameplayScene.Register(f.World);
+        f.World.LoadSceneNow(GameplayScene.Name);
+        f.Frames(1);
+        return Game_Controller.Instance!;
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Each_level_builds_with_the_named_objects_the_game_relies_on(int number)
+    {
+        using var f = new SceneFixture();
+        var controller = Load(f, number);
+        var file = LevelLoader.LoadLevel(number - 1).Level!;
+
+        Assert.Equal(number - 1, controller.LevelNo);
+        var player = f.World.FindByName("Player")!;
+        Assert.Equal("Player", player.Tag);
+        Assert.Equal(file.Player.Pos, player.Transform.Position);
+        var guards = f.World.FindAllWithTag("Enemy");
+        Assert.Equal(file.Guards.List.Length, guards.Count);
+        Assert.All(guards, g => Assert.Equal("Enemy 1(Clone)", g.Name));
+        Assert.Equal(number is 1 or 3, !guards[0].GetComponent<Enemy_Behaviour>()!.Enemy_E!.ActiveSelf);
+        var marker = controller.Lock_Scene_Changer!;
+        Assert.True(marker.ActiveSelf);
+        Assert.Equal(file.Locks.Chain[0].ToString(), marker.Name);
+        Assert.Equal(file.Locks.Places.For(file.Locks.Chain[0])!.Pos, marker.Transform.Position);
+        Assert.Equal(["Bar", "Pistol", "Rifle", "HealthBox", "Money"], controller.Drop_Objs.Select(d => d!.Name));
+        Assert.All(controller.Drop_Objs, d => Assert.Equal("DO", d!.Tag));
+        Assert.Equal(file.Pickups.Length, f.World.FindAllWithTag("DO").Count);
+        Assert.True(f.World.GetSystem<NavigationSystem>()!.Area!.IsWalkable(file.Player.Pos));
+        Assert.DoesNotContain(Log.Recent(), l => l.Contains("level_0"));
+    }
+
+    [Fact]
+    public void Doors_open_half_a_second_in_and_the_passcode_door_waits_for_the_keypad()
+    {
+        using var f = new SceneFixture();
+        var controller = Load(f, 1);
+        var cell = f.World.FindByName("d_cell")!.GetComponent<DoorSwing>()!;
+        var gate = f.World.FindByName("d_gate")!.GetComponent<DoorSwing>()!;
+        Assert.False(cell.Enabled);
+        f.Seconds(2f);
+        Assert.True(cell.IsOpen);
+        Assert.False(gate.Enabled);
+        controller.Open_PassDoor();
+        f.Seconds(2f);
+        Assert.True(gate.IsOpen);
+    }
+
+    [Fact]
+    public void The_timer_of_a_shipped_level_runs_out_into_a_time_game_over()
+    {
+        using var f = new SceneFixture();
+        var controller = Load(f, 2);
+        Assert.InRange(controller.TotalTime, 269f, 270f);
+        controller.TotalTime = 20.2f;
+        f.Seconds(0.1f);
+        Assert.False(controller.Alarm_Chk);
+        f.Seconds(0.2f);
+        Assert.True(controller.Alarm_Chk);
+        f.RunUntil(() => controller.GO_Chk, 22f, "time-out game over");
+        Assert.Contains(Log.Recent(), l => l.Contains("Level_GameOver: TIME"));
+    }
+
+    [Fact]
+    public void A_missing_level_file_falls_back_to_the_first_level()
+    {
+        using var f = new SceneFixture();
+        var controller = Load(f, 37);
+        Assert.Equal(0, controller.LevelNo);
+        Assert.Equal("Cell Block", controller.CurrentLevel!.Level_name);
+        Assert.Contains(Log.Recent(), l => l.Contains("level_36.json"));
+    }
+}
