@@ -1,24 +1,18 @@
-using Lockpoint.Engine.Diagnostics;
+using Lockpoint.Game.Services;
 
 namespace Lockpoint.Game.Mission;
 
 /// <summary>
-/// Where the mission finds its ad placements. Until the ad layer registers the real ones, requests are only logged,
-/// so a mission never waits on an ad.
+/// Where the game finds its ad placements. Until the ad layer registers the real ones, requests are logged and
+/// rewarded videos come straight from the networks, so a mission never waits on an ad.
 /// </summary>
 public static class AdPlacements
 {
-    private static IAdPlacements current = new LoggedOnly();
+    private static IAdPlacements current = new LoggingAdPlacements();
 
     public static IAdPlacements Current
     {
         get => current;
-        set => current = value ?? new LoggedOnly();
-    }
-
-    private sealed class LoggedOnly : IAdPlacements
-    {
-        public void EveryLoadingScreen() => Log.Info("Ad placement requested: EveryLoadingScreen (no ad layer)");
-        public void GamePausePanel() => Log.Info("Ad placement requested: GamePausePanel (no ad layer)");
+        set => current = value ?? new LoggingAdPlacements();
     }
 }

@@ -1,8 +1,22 @@
 namespace Lockpoint.Game.Mission;
 
-/// <summary>The interstitial placements the mission shows between devices; nothing is awaited.</summary>
+/// <summary>
+/// The named ad placements and analytics of the ad integration, as the game calls them. Placements show whatever
+/// their network has ready, or nothing; nothing is awaited and nothing reports back. A placement an
+/// implementation leaves out shows nothing, like a placement whose network has nothing ready.
+/// </summary>
 public interface IAdPlacements
 {
     void EveryLoadingScreen();
     void GamePausePanel();
+    /// <summary>The mission's restart button.</summary>
+    void ReplayButton() { }
+    /// <summary>The mission's menu button.</summary>
+    void HomeButton() { }
+    /// <summary>A rewarded video from the first network that has one; the caller grants its reward itself.</summary>
+    void SpecialRewardedAds() { }
+    /// <summary>The fourth video network; it is never started, so this is always false.</summary>
+    bool hasVelmoAds_RewardedVideo() => false;
+    /// <summary>An analytics event hit.</summary>
+    void UpdateAnalytics(string Cat, string Act, string Label, int value) { }
 }

@@ -1,4 +1,5 @@
 using Lockpoint.Engine.Ads;
+using Lockpoint.Game.Mission;
 
 namespace Lockpoint.Game.Services;
 
@@ -11,12 +12,9 @@ public static class RewardedVideoReadiness
 {
     /// <summary>Heyzap has an incentivized video, or Chartboost one at the default location, or the fourth network.</summary>
     public static bool IsReady() =>
-        IsReadyOnHeyzapOrChartboost() || hasVelmoAds_RewardedVideo();
+        IsReadyOnHeyzapOrChartboost() || AdPlacements.Current.hasVelmoAds_RewardedVideo();
 
     /// <summary>The laser wire cutting's narrower test: the first two networks only.</summary>
     public static bool IsReadyOnHeyzapOrChartboost() =>
         AdNetworks.Heyzap.IsIncentivizedVideoAvailable() || AdNetworks.Chartboost.HasRewardedVideo(ChartboostLocations.Default);
-
-    // The fourth network is configured but never started, so it never has a video.
-    private static bool hasVelmoAds_RewardedVideo() => false;
 }
