@@ -1,0 +1,61 @@
+using System.Numerics;
+using Lockpoint.Engine.Scenes;
+
+namespace Lockpoint.Engine.UI;
+
+/// <summary>
+/// A window onto a larger <see cref="Content"/>: everything under this object is drawn and touched only inside
+/// its rectangle. The content is laid out as placed (normally along the viewport's top-left corner) and shifted
+/// by the scroll position. <see cref="NormalizedPosition"/> runs 0..1 on each axis: x 0 shows the left end,
+/// y 1 shows the top (so (0, 1) is the start of a list). A finger dragged over the view, or a button in it,
+/// scrolls it; the desktop's mouse wheel calls <see cref="ScrollBy"/>.
+/// </summary>
+public sealed class ScrollView : Component, IPointerHandler
+{
+    private Vector2 normalized = new(0, 1);
+
+    public RectLayout? Content { get; set; }
+    public bool Horizontal { get; set; } = true;
+    public bool Vertical { get; set; } = true;
+
+    /// <summary>Called with the new normalized position whenever it changes.</summary>
+    public UiEvent<Vector2> OnValueChanged { get; set; } = new();
+
+    public Vector2 NormalizedPosition
+    {
+        get => normalized;
+        set
+        {
+            var v = new Vector2(Math.Clamp(value.X, 0f, 1f), Math.Clamp(value.Y, 0f, 1f));
+            if (float.IsNaN(v.X)) v.X = 0;
+            if (float.IsNaN(v.Y)) v.Y = 1;
+            if (v == normalized) return;
+            normalized = v;
+            OnValueChanged.Invoke(v);
+        }
+    }
+
+    public float HorizontalNormalizedPosition { get => normalized.X; set => NormalizedPosition = new Vector2(value, normalized.Y); }
+    public float VerticalNormalizedPosition { get => normalized.Y; set => NormalizedPosition = new Vector2(normalized.X, value); }
+
+    /// <summary>How far the content reaches beyond the viewport on each axis, in canvas units (0 when it fits).</summary>
+    public Vector2 Overflow { get; internal set; }
+
+    /// <summary>Scrolls by a distance in canvas units; positive y moves the content up (towards its end).</summary>
+    public void ScrollBy(Vector2 contentMove)
+    {
+        var n = normalized;
+        if (Horizontal && Overflow.X > 0) n.X -= contentMove.X / Overflow.X;
+        if (Vertical && Overflow.Y > 0) n.Y -= contentMove.Y / Overflow.Y;
+        NormalizedPosition = n;
+    }
+
+    /// <summary>The offset the content is moved by for the current position.</summary>
+    internal Vector2 ContentShift => new(-normalized.X * Overflow.X, (1 - normalized.Y) * Overflow.Y);
+
+    bool IPointerHandler.PointerDown(in PointerEvent e) => true;
+
+    void IPointerHandler.PointerDrag(in PointerEvent e) => ScrollBy(e.CanvasDelta);
+
+    void IPointerHandler.PointerUp(in PointerEvent e, bool over) { }
+}

@@ -1,0 +1,416 @@
+using System.Numerics;
+using Lockpoint.Engine.Input;
+using Lockpoint.Engine.Scenes;
+
+namespace Lockpoint.Engine.UI;
+
+/// <summary>
+/// Lays out every canvas for the current <see cref="ScreenSize"/>, keeps the graphics in draw order for the
+/// desktop to draw, and routes the frame's touches to buttons, drop-downs, scroll views and joysticks before
+/// components' Update. Touches go to the topmost graphic under the finger that takes input (a raycast target,
+/// shown, inside its clip, under groups that block input and are not fully transparent); its object or the
+/// nearest one above it with a pointer handler gets the finger until it lifts. Layout runs again after
+/// LateUpdate so what is drawn matches the frame's changes.
+/// </summary>
+public sealed class UiSystem : WorldSystem
+{
+    /// <summary>Pixels a finger may travel on a button inside a scroll view before it scrolls instead.</summary>
+    public const float DragThresholdPixels = 10f;
+
+    private readonly List<Canvas> canvases = new();
+    private readonly List<Selectable> selectables = new();
+    private readonly List<Graphic> drawList = new();
+    private readonly List<Dropdown> openDropdowns = new();
+    private readonly Capture[] captures = new Capture[InputSystem.MaxFingers];
+    private int stamp;
+
+    public override int Order => -100;
+
+    public static UiSystem Of(World world) => world.GetSystem<UiSystem>() ?? world.AddSystem(new UiSystem());
+
+    /// <summary>The window's drawable size in pixels; the desktop sets it every frame.</summary>
+    public Vector2 ScreenSize { get; set; } = new(1280, 720);
+
+    /// <summary>Projection used for scene points; null projects through the main camera.</summary>
+    public IScreenProjector? Projector { get; set; }
+
+    /// <summary>Shown graphics of the last layout, back to front.</summary>
+    public IReadOnlyList<Graphic> DrawList => drawList;
+
+    /// <summary>Drop-downs whose list is open, drawn over everything else.</summary>
+    public IReadOnlyList<Dropdown> OpenDropdowns => openDropdowns;
+
+    public IReadOnlyList<Canvas> Canvases => canvases;
+
+    /// <summary>Buttons and drop-downs that are enabled on shown objects.</summary>
+    public IReadOnlyList<Selectable> Selectables => selectables;
+
+    /// <summary>A scene point on the screen: pixels with y from the bottom, and the depth in front of the camera (≤ 0 behind).</summary>
+    public Vector3 WorldToScreenPoint(Vector3 world) =>
+        (Projector ?? CameraProjector.Instance).WorldToScreenPoint(world, ScreenSize);
+
+    // Registration --------------------------------------------------------------------------------------
+
+    internal void AddCanvas(Canvas c)
+    {
+        if (!canvases.Contains(c)) canvases.Add(c);
+    }
+
+    internal void RemoveCanvas(Canvas c) => canvases.Remove(c);
+    internal void AddSelectable(Selectable s) { if (!selectables.Contains(s)) selectables.Add(s); }
+    internal void RemoveSelectable(Selectable s) => selectables.Remove(s);
+
+    // Frame hooks ---------------------------------------------------------------------------------------
+
+    public override void BeforeUpdate(float dt)
+    {
+        Layout();
+        var input = World.GetSystem<InputSystem>();
+        if (input is null) return;
+        for (var i = 0; i < input.TouchCount; i++) Route(input.GetTouch(i));
+        input.TickJoysticks();
+    }
+
+    public override void AfterLateUpdate(float dt) => Layout();
+
+    public override void OnSceneUnloaded()
+    {
+        Array.Clear(captures);
+        openDropdowns.Clear();
+    }
+
+    // Buttons by name -------------------------------------------------------------------------------------
+
+    /// <summary>The first shown, enabled button with this <see cref="Button.ActionName"/>.</summary>
+    public Button? FindButton(string actionName)
+    {
+        for (var i = 0; i < selectables.Count; i++)
+            if (selectables[i] is Button b && b.IsActiveAndEnabled && b.ActionName == actionName) return b;
+        return null;
+    }
+
+    /// <summary>Presses the named button as a finger would (a key went down); false when there is none to press.</summary>
+    public bool PressButton(string actionName)
+    {
+        var b = FindButton(actionName);
+        if (b is null || !b.IsInteractable || b.IsPressed) return false;
+        b.Press(Button.KeyHolder);
+        return b.IsPressed;
+    }
+
+    /// <summary>Releases a button pressed by name and clicks it (the key went up).</summary>
+    public void ReleaseButton(string actionName)
+    {
+        for (var i = 0; i < selectables.Count; i++)
+            if (selectables[i] is Button b && b.ActionName == actionName) b.Release(Button.KeyHolder, click: true);
+    }
+
+    // Hit testing --------------------------------------------------------------------------------------------
+
+    /// <summary>The topmost graphic at a screen point (pixels, y from the bottom) that takes touches; null when none.</summary>
+    public Graphic? HitTest(Vector2 screen)
+    {
+        for (var i = drawList.Count - 1; i >= 0; i--)
+        {
+            var g = drawList[i];
+            if (!g.RaycastTarget || !g.GroupBlocks || g.GroupAlpha <= 0f || !g.IsActiveAndEnabled) continue;
+            if (g.ScreenClip.Contains(screen) && g.ScreenRect.Contains(screen)) return g;
+        }
+        return null;
+    }
+
+    /// <summary>The handler a finger landing at <paramref name="screen"/> would reach, without pressing it.</summary>
+    public IPointerHandler? HandlerAt(Vector2 screen)
+    {
+        var g = HitTest(screen);
+        for (var o = g?.SceneObject; o is not null; o = o.Parent)
+        {
+            var h = HandlerOn(o);
+            if (h is not null) return h;
+            if (o.GetComponent<Canvas>() is not null) break;
+        }
+        return null;
+    }
+
+    private static IPointerHandler? HandlerOn(SceneObject o)
+    {
+        var comps = o.Components;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is IPointerHandler h && comps[i].IsActiveAndEnabled) return h;
+        return null;
+    }
+
+    // Routing ---------------------------------------------------------------------------------------------
+
+    private void Route(in Touch t)
+    {
+        switch (t.Phase)
+        {
+            case TouchPhase.Began: Begin(t); break;
+            case TouchPhase.Moved:
+            case TouchPhase.Stationary: Drag(t); break;
+            case TouchPhase.Ended: End(t); break;
+        }
+    }
+
+    private void Begin(in Touch t)
+    {
+        var slot = FreeCapture(t.FingerId);
+        if (slot < 0) return;
+        if (openDropdowns.Count > 0)
+        {
+            // An open list takes the next tap wherever it lands.
+            var d = openDropdowns[^1];
+            d.TapWhileOpen(t.Position, ScreenSize.Y);
+            captures[slot] = new Capture { Used = true, FingerId = t.FingerId, Swallowed = true };
+            RefreshOpenDropdowns();
+            return;
+        }
+        var g = HitTest(t.Position);
+        if (g is null) return;
+        var scale = g.CanvasScale;
+        var e = new PointerEvent(t.FingerId, t.Position, Vector2.Zero, scale);
+        for (var o = g.SceneObject; o is not null; o = o.Parent)
+        {
+            var comps = o.Components;
+            for (var i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is not IPointerHandler h || !comps[i].IsActiveAndEnabled) continue;
+                if (!h.PointerDown(e)) continue;
+                captures[slot] = new Capture
+                {
+                    Used = true, FingerId = t.FingerId, Handler = h, Scale = scale, Start = t.Position,
+                    ScrollParent = h is ScrollView ? null : ScrollAbove(o),
+                };
+                RefreshOpenDropdowns();
+                return;
+            }
+            if (o.GetComponent<Canvas>() is not null) break;
+        }
+        // Caught by a plain graphic: the touch is blocked and goes nowhere.
+        captures[slot] = new Capture { Used = true, FingerId = t.FingerId, Swallowed = true };
+    }
+
+    private void Drag(in Touch t)
+    {
+        var slot = CaptureOf(t.FingerId);
+        if (slot < 0) return;
+        ref var c = ref captures[slot];
+        if (c.Swallowed || c.Handler is null) return;
+        if (!IsAlive(c.Handler)) { c = default; return; }
+        if (c.ScrollParent is not null && Vector2.Distance(t.Position, c.Start) > DragThresholdPixels && IsAlive(c.ScrollParent))
+        {
+            // The finger is scrolling the list, not pressing the button it started on.
+            if (c.Handler is Button b) b.Release(t.FingerId, click: false);
+            c.Handler = c.ScrollParent;
+            c.ScrollParent = null;
+        }
+        c.Handler.PointerDrag(new PointerEvent(t.FingerId, t.Position, t.DeltaPosition, c.Scale));
+    }
+
+    private void End(in Touch t)
+    {
+        var slot = CaptureOf(t.FingerId);
+        if (slot < 0) return;
+        var c = captures[slot];
+        captures[slot] = default;
+        if (c.Swallowed || c.Handler is null || !IsAlive(c.Handler)) return;
+        var e = new PointerEvent(t.FingerId, t.Position, t.DeltaPosition, c.Scale);
+        c.Handler.PointerUp(e, IsOver(c.Handler, t.Position));
+        RefreshOpenDropdowns();
+    }
+
+    private static bool IsAlive(IPointerHandler h) => h is Component { IsActiveAndEnabled: true };
+
+    private static bool IsOver(IPointerHandler h, Vector2 screen)
+    {
+        if (h is not Component comp) return false;
+        var g = comp.SceneObject.GetComponent<Graphic>();
+        if (g is not null) return g.ScreenClip.Contains(screen) && g.ScreenRect.Contains(screen);
+        return comp.SceneObject.GetComponent<RectLayout>()?.ScreenRect.Contains(screen) ?? false;
+    }
+
+    private static ScrollView? ScrollAbove(SceneObject o)
+    {
+        for (var p = o.Parent; p is not null; p = p.Parent)
+        {
+            var s = p.GetComponent<ScrollView>();
+            if (s is { IsActiveAndEnabled: true }) return s;
+        }
+        return null;
+    }
+
+    private int CaptureOf(int finger)
+    {
+        for (var i = 0; i < captures.Length; i++)
+            if (captures[i].Used && captures[i].FingerId == finger) return i;
+        return -1;
+    }
+
+    private int FreeCapture(int finger)
+    {
+        var existing = CaptureOf(finger);
+        if (existing >= 0) return existing;
+        for (var i = 0; i < captures.Length; i++)
+            if (!captures[i].Used) return i;
+        return -1;
+    }
+
+    private struct Capture
+    {
+        public bool Used;
+        public bool Swallowed;
+        public int FingerId;
+        public IPointerHandler? Handler;
+        public ScrollView? ScrollParent;
+        public float Scale;
+        public Vector2 Start;
+    }
+
+    // Layout ----------------------------------------------------------------------------------------------
+
+    /// <summary>Lays out every canvas now (the system does it before Update and after LateUpdate).</summary>
+    public void Layout()
+    {
+        stamp++;
+        drawList.Clear();
+        SortCanvases();
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            if (!c.IsActiveAndEnabled) continue;
+            c.Resize(ScreenSize);
+            var root = new UiRect(0, 0, c.Size.X, c.Size.Y);
+            var state = new GroupState(1f, true, true);
+            Visit(c.SceneObject, c, root, Affine.Identity, state, root, isRoot: true);
+        }
+        RefreshOpenDropdowns();
+    }
+
+    private void RefreshOpenDropdowns()
+    {
+        openDropdowns.Clear();
+        for (var i = 0; i < selectables.Count; i++)
+            if (selectables[i] is Dropdown { IsExpanded: true } d && d.IsActiveAndEnabled) openDropdowns.Add(d);
+    }
+
+    private void SortCanvases()
+    {
+        // Insertion sort: stable (earlier canvases first on a tie) and allocation-free.
+        for (var i = 1; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            var j = i - 1;
+            while (j >= 0 && canvases[j].SortOrder > c.SortOrder)
+            {
+                canvases[j + 1] = canvases[j];
+                j--;
+            }
+            canvases[j + 1] = c;
+        }
+    }
+
+    private void Visit(SceneObject obj, Canvas canvas, UiRect parentLocal, Affine parentAffine, GroupState state, UiRect clip, bool isRoot)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        RectLayout? layout = null;
+        CanvasGroup? group = null;
+        ScrollView? scroll = null;
+        var comps = obj.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            var comp = comps[i];
+            if (comp.IsDestroyed) continue;
+            switch (comp)
+            {
+                case Canvas when !isRoot: return; // a canvas of its own lays itself out
+                case RectLayout r: layout ??= r; break;
+                case CanvasGroup g when g.Enabled: group ??= g; break;
+                case ScrollView s when s.Enabled: scroll ??= s; break;
+            }
+        }
+
+        var local = isRoot || layout is null ? parentLocal : layout.LocalRectIn(parentLocal).Offset(layout.ScrollShift);
+        var affine = parentAffine;
+        if (!isRoot && layout is not null)
+        {
+            var s = obj.Transform.LocalScale;
+            if (s.X != 1f || s.Y != 1f)
+            {
+                var pivot = local.Min + local.Size * layout.Pivot;
+                affine = parentAffine.Then(pivot, new Vector2(s.X, s.Y));
+            }
+        }
+        var rect = affine.Apply(local);
+        var screenRect = rect.Scaled(canvas.Scale);
+        var screenClip = clip.Scaled(canvas.Scale);
+        if (layout is not null)
+        {
+            layout.CanvasRect = rect;
+            layout.ScreenRect = screenRect;
+        }
+
+        if (group is not null)
+        {
+            state = group.IgnoreParentGroups
+                ? new GroupState(group.Alpha, group.Interactable, group.BlocksInput)
+                : new GroupState(state.Alpha * group.Alpha, state.Interactable && group.Interactable, state.Blocks && group.BlocksInput);
+        }
+
+        for (var i = 0; i < comps.Count; i++)
+        {
+            var comp = comps[i];
+            if (comp.IsDestroyed || !comp.Enabled) continue;
+            if (comp is Graphic g)
+            {
+                g.ScreenRect = screenRect;
+                g.ScreenClip = screenClip;
+                g.GroupAlpha = state.Alpha;
+                g.EffectiveAlpha = state.Alpha * g.DrawColor.A / 255f;
+                g.GroupBlocks = state.Blocks;
+                g.CanvasScale = canvas.Scale;
+                g.PixelsPerUnit = canvas.Scale * affine.Scale.Y;
+                g.LayoutStamp = stamp;
+                drawList.Add(g);
+            }
+            else if (comp is Selectable sel)
+            {
+                sel.GroupInteractable = state.Interactable;
+            }
+        }
+
+        var childClip = clip;
+        if (scroll is not null)
+        {
+            childClip = clip.Intersect(rect);
+            if (scroll.Content is { } content)
+            {
+                var contentSize = content.LocalRectIn(local).Size;
+                scroll.Overflow = Vector2.Max(Vector2.Zero, contentSize - local.Size);
+                content.ScrollShift = scroll.ContentShift;
+            }
+        }
+
+        var t = obj.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+            Visit(t.GetChild(i).SceneObject, canvas, local, affine, state, childClip, isRoot: false);
+    }
+
+    private readonly record struct GroupState(float Alpha, bool Interactable, bool Blocks);
+
+    /// <summary>world = Offset + Scale * local, axis by axis.</summary>
+    private readonly record struct Affine(Vector2 Scale, Vector2 Offset)
+    {
+        public static readonly Affine Identity = new(Vector2.One, Vector2.Zero);
+
+        /// <summary>This, after a scale of <paramref name="s"/> about <paramref name="pivot"/> (in local units).</summary>
+        public Affine Then(Vector2 pivot, Vector2 s) => new(Scale * s, Offset + Scale * (pivot - s * pivot));
+
+        public UiRect Apply(in UiRect r)
+        {
+            var a = Offset + Scale * r.Min;
+            var b = Offset + Scale * r.Max;
+            return UiRect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+        }
+    }
+}
