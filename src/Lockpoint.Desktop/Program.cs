@@ -59,5 +59,6 @@ public static class Program
     /// <summary>Overlay drawers and frame hooks of the desktop's other parts (screen UI, input, audio) join here.</summary>
     private static void RegisterExtensions(DesktopApp app)
     {
+        Services.DesktopServices.Install(app);
     }
 }

@@ -1,6 +1,6 @@
 using Lockpoint.Engine.Ads;
+using Lockpoint.Engine.Diagnostics;
 using Lockpoint.Engine.Host;
-using Lockpoint.Engine.Scenes;
 
 namespace Lockpoint.Desktop.Services;
 
@@ -22,11 +22,16 @@ public sealed class DesktopServices
     public SimulatedAdScreen Screen { get; }
     public SimulatedAdOverlay Overlay { get; }
 
-    /// <summary>Installs the services and adds the host's message delivery to <paramref name="world"/>.</summary>
-    public static DesktopServices Install(World world, SimulatedAdSettings? settings = null)
+    /// <summary>Installs the services, adds the host's message delivery to the world and the ad cards to the window.</summary>
+    public static DesktopServices Install(DesktopApp app, SimulatedAdSettings? settings = null)
     {
         var services = new DesktopServices(settings ?? SimulatedAdSettings.FromEnvironment());
-        if (world.GetSystem<HostBridgeSystem>() is null) world.AddSystem(new HostBridgeSystem());
+        if (app.World.GetSystem<HostBridgeSystem>() is null) app.World.AddSystem(new HostBridgeSystem());
+        app.FrameHooks.Add(services.Overlay);
+        app.AddOverlay(services.Overlay);
+        Log.Info(settings is null
+            ? $"Simulated ad networks: {SimulatedAdSettings.FromEnvironment()} (set {SimulatedAdSettings.EnvironmentVariable} to change)"
+            : $"Simulated ad networks: {settings}");
         return services;
     }
 }

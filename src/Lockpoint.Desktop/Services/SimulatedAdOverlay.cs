@@ -1,14 +1,22 @@
+using Lockpoint.Desktop.Overlays;
+using Lockpoint.Engine.Scenes;
 using Raylib_cs;
 
 namespace Lockpoint.Desktop.Services;
 
 /// <summary>
-/// Draws the simulated ads on top of everything and takes the clicks meant for them. Call
-/// <see cref="Update"/> once per frame before the game's input, and <see cref="Draw"/> last in the frame.
-/// While <see cref="CapturesInput"/> is true the card covers the game, which should not get the clicks.
+/// Draws the simulated ads on top of everything and takes the clicks meant for them: a frame hook before the
+/// world steps, and the top-most overlay. While <see cref="CapturesInput"/> is true the card covers the game.
 /// </summary>
-public sealed class SimulatedAdOverlay(SimulatedAdScreen screen)
+public sealed class SimulatedAdOverlay(SimulatedAdScreen screen) : IOverlayDrawer, IFrameHook
 {
+    /// <summary>Above the screen canvas and debug panels: an ad covers everything.</summary>
+    public int Order => 10_000;
+
+    public void BeforeStep(World world, float frameSeconds) => Update(frameSeconds);
+
+    public void Draw(in OverlayContext context) => Draw();
+
     private static readonly Color Shade = new(10, 12, 18, 235);
     private static readonly Color CardColour = new(40, 44, 58, 255);
     private static readonly Color Accent = new(250, 200, 60, 255);
