@@ -54,7 +54,7 @@ public sealed class NavigationAgent : Component
     /// <summary>Paths are planned at once, so none is ever waiting.</summary>
     public bool PathPending => false;
 
-    /// <summary>Holds the agent where it is; its path is kept and resumed when cleared.</summary>
+    /// <summary>Holds the agent where it is; its path is kept (and new destinations still plan) until cleared.</summary>
     public bool IsStopped { get; set; }
 
     /// <summary>Ground velocity of the last move, in units per second (for locomotion blending).</summary>
@@ -78,7 +78,6 @@ public sealed class NavigationAgent : Component
     {
         destination = target;
         hasDestination = true;
-        IsStopped = false;
         return Plan();
     }
 
@@ -147,8 +146,14 @@ public sealed class NavigationAgent : Component
 
     private bool Plan()
     {
-        var sys = system ?? SceneObject.World?.GetSystem<NavigationSystem>();
-        var area = sys?.Area;
+        if (system is null && IsActiveAndEnabled)
+        {
+            // The system may have been added after this agent was enabled (or the agent's Awake-time caller ran
+            // before its OnEnable); join it now so the agent moves.
+            system = SceneObject.World?.GetSystem<NavigationSystem>();
+            system?.Register(this);
+        }
+        var area = system?.Area;
         if (area is null || !IsActiveAndEnabled)
         {
             ClearPath();
@@ -156,7 +161,7 @@ public sealed class NavigationAgent : Component
         }
         area.CalculatePath(Transform.Position, destination, path);
         plannedVersion = area.Version;
-        plannedAreaChange = sys!.AreaChanges;
+        plannedAreaChange = system!.AreaChanges;
         nextCorner = path.CornerCount > 1 ? 1 : 0;
         tail.Clear();
         if (!HasPath) return false;

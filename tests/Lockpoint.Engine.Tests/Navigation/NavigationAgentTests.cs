@@ -155,12 +155,16 @@ public class NavigationAgentTests
         host.RunFrames(30);
         Assert.Equal(new Vector3(2, 0, 10), agent.Transform.Position);
         Assert.True(agent.HasPath);
+        // A frozen guard whose chase logic keeps setting destinations stays frozen.
+        Assert.True(agent.SetDestination(new Vector3(18, 0, 12)));
+        host.RunFrames(30);
+        Assert.Equal(new Vector3(2, 0, 10), agent.Transform.Position);
 
         agent.IsStopped = false;
         Assert.True(agent.Warp(new Vector3(14, 0, 10)));
 
         Assert.Equal(new Vector3(14, 0, 10), agent.Transform.Position);
-        Assert.Equal(4f, agent.RemainingDistance, 3);
+        Assert.Equal(new Vector2(4, 2).Length(), agent.RemainingDistance, 3);
         Assert.False(agent.Warp(new Vector3(50, 0, 50)));
     }
 
@@ -221,6 +225,22 @@ public class NavigationAgentTests
         Assert.True(agent.HasPath);
         host.RunFrames(30);
         Assert.True(dog.Transform.Position.X > 2.5f);
+    }
+
+    [Fact]
+    public void Agent_enabled_before_the_system_was_added_joins_it_when_sent()
+    {
+        using var host = new HeadlessHost();
+        var o = host.World.CreateObject("Guard");
+        o.Transform.Position = new Vector3(2, 0, 10);
+        var agent = o.AddComponent<NavigationAgent>();
+        Assert.False(agent.SetDestination(new Vector3(12, 0, 10)));
+
+        var system = host.World.AddSystem(new NavigationSystem { Area = Area() });
+        Assert.True(agent.SetDestination(new Vector3(12, 0, 10)));
+        Assert.Equal(1, system.AgentCount);
+        host.RunFrames(30);
+        Assert.True(o.Transform.Position.X > 2.5f);
     }
 
     private sealed class SendOnAwake : Lockpoint.Engine.Scenes.Component
