@@ -128,6 +128,6 @@ internal static class Geometry
     {
         if (s.IsBox) return MathF.Sqrt(DistanceSquaredToBox(ToLocal(s, p), s.HalfExtents));
         var d = Vector3.Distance(p, ClosestPointOnSegment(p, s.A, s.B)) - s.Radius;
-        return d > 0 ? d : 0;
+        return d > 0 || float.IsNaN(d) ? d : 0;
     }
 }

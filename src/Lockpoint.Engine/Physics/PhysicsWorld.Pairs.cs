@@ -86,7 +86,7 @@ public sealed partial class PhysicsWorld
         if ((layerMasks[p.Layer] & (1 << q.Layer)) == 0) return;
         if (!p.Detect.BoundsOverlap(q.Detect, margin)) return;
         var depth = Narrowphase.Collide(p.Detect, q.Detect, out var normal);
-        if (depth < -margin) return;
+        if (!(depth >= -margin)) return;
 
         var trigger = p.IsTrigger || q.IsTrigger;
         var respond = !trigger && (Drives(p.Body, q.Moved) || Drives(q.Body, p.Moved));

@@ -165,6 +165,8 @@ public sealed partial class PhysicsWorld
         else
         {
             p.Moved = true;
+            // A resting body set somewhere else by its transform must fall or be pushed out from there.
+            if (p.Body is { IsSleeping: true } sleeper) sleeper.WakeUp();
         }
         p.Shape = shape;
         p.Layer = layer;

@@ -74,7 +74,7 @@ public sealed partial class PhysicsWorld
                 p.Shape.Min.Y > center.Y + radius || p.Shape.Max.Y < center.Y - radius ||
                 p.Shape.Min.Z > center.Z + radius || p.Shape.Max.Z < center.Z - radius) continue;
             var d = Geometry.DistanceToShape(p.Shape, center);
-            if (d > radius) continue;
+            if (!(d <= radius)) continue; // also drops shapes made of NaN
             AddHit(p.Collider!, d, default, default);
         }
         SortHits();
@@ -142,7 +142,7 @@ public sealed partial class PhysicsWorld
             ref var p = ref proxies[i];
             if (!Queryable(ref p, mask, triggers)) continue;
             if (!RayTests.HitsBounds(p.Shape.Min, p.Shape.Max, origin, inv, maxDistance)) continue;
-            if (!RayTests.Hit(p.Shape, origin, dir, out var t, out var normal) || t > maxDistance) continue;
+            if (!RayTests.Hit(p.Shape, origin, dir, out var t, out var normal) || !(t <= maxDistance)) continue;
             AddHit(p.Collider!, t, origin + dir * t, normal);
         }
         SortHits();

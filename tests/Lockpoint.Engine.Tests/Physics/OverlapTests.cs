@@ -81,4 +81,19 @@ public class OverlapTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(n > 0);
     }
+
+    [Fact]
+    public void A_collider_placed_at_an_invalid_position_is_never_reported_and_harms_nothing_else()
+    {
+        using var s = new PhysicsScene();
+        s.Sphere("Broken", new Vector3(float.NaN, 0, 0), 0.5f);
+        s.Sphere("Fine", Vector3.Zero, 0.5f);
+        s.Box("Volume", Vector3.Zero, new Vector3(2), trigger: true);
+        s.Step();
+        Assert.DoesNotContain(s.Log, c => c.Contains("Broken", StringComparison.Ordinal));
+        Assert.Contains("Volume.Enter(Fine)", s.Log);
+        Assert.Equal(new[] { "Fine", "Volume" }, s.Physics.OverlapSphere(Vector3.Zero, 100f).Select(c => c.Name));
+        Assert.True(s.Physics.Raycast(new Vector3(0, 0, -5), Vector3.UnitZ, out var hit, 100f, LayerMask.All, TriggerQuery.Ignore));
+        Assert.Equal("Fine", hit.Collider.Name);
+    }
 }

@@ -113,4 +113,32 @@ public class RigidbodyTests
         Assert.InRange(ball.Transform.Position.Z, 2.4f, 2.46f); // wall face at 2.75, less the radius
         Assert.True(body.Velocity.Z <= 0.01f);
     }
+
+    [Fact]
+    public void A_resting_body_moved_by_its_transform_wakes_and_a_walker_pushes_it_aside()
+    {
+        using var s = new PhysicsScene();
+        s.Box("Floor", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20), record: false);
+        var rock = s.World.CreateObject("Rock");
+        rock.Transform.Position = new Vector3(0, 0.3f, 0);
+        rock.AddComponent<SphereCollider>().Radius = 0.25f;
+        var body = rock.AddComponent<Rigidbody>();
+        Assert.True(s.Host.RunUntil(() => body.IsSleeping, 5));
+
+        rock.Transform.Position = new Vector3(3, 2, 0);
+        s.Step();
+        Assert.False(body.IsSleeping);
+        Assert.True(s.Host.RunUntil(() => body.IsSleeping, 5));
+        Assert.Equal(0.25f, rock.Transform.Position.Y, 2);
+
+        // The agent, moved by transform, walks through where the rock lies.
+        var agent = s.World.CreateObject("Player");
+        agent.AddComponent<CapsuleCollider>().Radius = 0.3f;
+        for (var i = 0; i <= 30; i++)
+        {
+            agent.Transform.Position = new Vector3(1.5f + i * 0.05f, 1, 0);
+            s.Step();
+        }
+        Assert.True(rock.Transform.Position.X > 3.5f, "the rock was pushed ahead of the agent");
+    }
 }
