@@ -8,8 +8,8 @@ namespace Lockpoint.Engine.Navigation;
 /// Walks its object over the walkable area of the world's <see cref="NavigationSystem"/>. Setting a destination
 /// plans the path at once, so <see cref="RemainingDistance"/> and <see cref="PathStatus"/> can be read in the same
 /// frame. After each frame's Update the agent moves along its path (at most <see cref="Speed"/>, speeding up
-/// and braking with <see cref="Acceleration"/> when it is above 0), halts within <see cref="StoppingDistance"/> of
-/// the end, and turns its yaw towards its direction of travel at <see cref="AngularSpeed"/>. The object's
+/// and braking with <see cref="Acceleration"/> when it is above 0), halts once it is within
+/// <see cref="StoppingDistance"/> of the end (never past the end), and turns its yaw towards its direction of travel at <see cref="AngularSpeed"/>. The object's
 /// position is read every frame, so something else may move it too. Distances are measured on the ground plane.
 /// </summary>
 public sealed class NavigationAgent : Component
@@ -20,7 +20,7 @@ public sealed class NavigationAgent : Component
     public float AngularSpeed = 360f;
     /// <summary>Units per second squared; 0 starts and stops at once.</summary>
     public float Acceleration;
-    /// <summary>The agent halts once the remaining distance is at most this.</summary>
+    /// <summary>The agent halts once the remaining distance is at most this (its last step may end a little inside).</summary>
     public float StoppingDistance;
     /// <summary>Height of the object's origin above the floor.</summary>
     public float BaseOffset;
@@ -202,8 +202,11 @@ public sealed class NavigationAgent : Component
 
         var t = Transform;
         var from = t.Position;
-        var travel = RemainingFrom(from) - StoppingDistance;
-        if (travel <= 1e-5f)
+        var remaining = RemainingFrom(from);
+        // The agent walks whole steps and halts once it is within the stopping distance, so it comes to rest up
+        // to one step inside it: code that waits for "remaining distance below my range" with the range equal to
+        // the stopping distance sees it happen.
+        if (remaining <= 1e-5f || remaining <= StoppingDistance)
         {
             Velocity = Vector3.Zero;
             currentSpeed = 0;
@@ -213,16 +216,17 @@ public sealed class NavigationAgent : Component
         var top = MathF.Max(Speed, 0f);
         if (Acceleration > 0)
         {
-            // Brake so that the agent comes to rest at the stopping point rather than overshooting it.
-            var brake = MathF.Sqrt(2f * Acceleration * travel);
-            currentSpeed = MathHelpers.MoveTowards(currentSpeed, MathF.Min(top, brake), Acceleration * dt);
+            // Brake towards the stopping point, keeping enough speed to cross into it.
+            var brake = MathF.Sqrt(2f * Acceleration * MathF.Max(remaining - StoppingDistance, 0f));
+            var wanted = MathF.Min(top, MathF.Max(brake, Acceleration * dt));
+            currentSpeed = MathHelpers.MoveTowards(currentSpeed, wanted, Acceleration * dt);
         }
         else
         {
             currentSpeed = top;
         }
 
-        var step = MathF.Min(currentSpeed * dt, travel);
+        var step = MathF.Min(currentSpeed * dt, remaining);
         var x = from.X;
         var z = from.Z;
         var y = path.corners[Math.Min(nextCorner, path.CornerCount - 1)].Y;

@@ -62,19 +62,21 @@ public class NavigationAgentTests
     [Theory]
     [InlineData(0f)]
     [InlineData(1.35f)]
-    [InlineData(3f)]
+    [InlineData(4.5f)]
     public void Agent_halts_at_its_stopping_distance_and_keeps_its_path(float stopping)
     {
         using var host = NavigationHost(Area(), out _);
-        var agent = Agent(host, new Vector3(2, 0, 10), speed: 3f);
+        var agent = Agent(host, new Vector3(2.02f, 0, 10), speed: 3f);
         agent.StoppingDistance = stopping;
         agent.SetDestination(new Vector3(12, 0, 10));
 
         host.RunSeconds(5);
 
+        // Whole steps of 3/60: it halts on the first step that ends within the stopping distance.
         Assert.True(agent.HasPath);
-        Assert.Equal(stopping, agent.RemainingDistance, 3);
-        Assert.Equal(12f - stopping, agent.Transform.Position.X, 3);
+        Assert.InRange(agent.RemainingDistance, stopping > 0 ? stopping - 0.05f : 0f, stopping);
+        if (stopping > 0) Assert.True(agent.RemainingDistance < stopping);
+        Assert.Equal(12f - agent.RemainingDistance, agent.Transform.Position.X, 3);
         Assert.Equal(Vector3.Zero, agent.Velocity);
     }
 
