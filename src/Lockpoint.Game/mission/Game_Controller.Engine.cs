@@ -1,3 +1,4 @@
+using Lockpoint.Engine.Animation;
 using Lockpoint.Engine.Navigation;
 using Lockpoint.Engine.Rendering;
 using Lockpoint.Engine.Scenes;
@@ -16,17 +17,35 @@ public partial class Game_Controller
         Time = 3,
     }
 
-    private void SetText(GameUiText which, string text) { }
+    private void SetText(GameUiText which, string text)
+    {
+        var i = (int)which;
+        if (i < GameUI_Texts.Length && GameUI_Texts[i] is { } t) t.Content = text;
+    }
 
-    private void SetPasscodeText(int index, string text) { }
+    private void SetPasscodeText(int index, string text)
+    {
+        if (index < Passcode_Texts.Length && Passcode_Texts[index] is { } t) t.Content = text;
+    }
 
-    private void SetTotalEnemiesText(int count) { }
+    private void SetTotalEnemiesText(int count)
+    {
+        if (T_E is not null) T_E.Content = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
 
-    private void SetLockText(string text) { }
+    private void SetLockText(string text)
+    {
+        if (Lock_Txt is not null) Lock_Txt.Content = text;
+    }
 
-    private void SetTimeTextAnimation(bool on) { }
+    private void SetTimeTextAnimation(bool on)
+    {
+        if ((int)GameUiText.Time < GameUI_Texts.Length && GameUI_Texts[(int)GameUiText.Time] is { } t)
+            SetAnimationEnabled(t.SceneObject, on);
+    }
 
-    private void StartAlarmSound() { }
+    /// <summary>Switches on the alarm sound source on the controller's own object.</summary>
+    private void StartAlarmSound() => SendMessage("StartAlarm");
 
     /// <summary>Fog density of the night and fog levels.</summary>
     public const float NightFogDensity = 0.02f;
@@ -34,8 +53,9 @@ public partial class Game_Controller
     /// <summary>Switches the object's own animation on or off (a door's swing included).</summary>
     private static void SetAnimationEnabled(SceneObject target, bool on)
     {
-        var swing = target.GetComponent<DoorSwing>();
-        if (swing is not null) swing.Enabled = on;
+        if (target.GetComponent<DoorSwing>() is { } swing) swing.Enabled = on;
+        if (target.GetComponent<Animator>() is { } animator) animator.Enabled = on;
+        if (target.GetComponent<AlarmFlash>() is { } flash) flash.Enabled = on;
     }
 
     /// <summary>Lets the door's leaf carve its place out of the walkable area wherever it now stands still.</summary>

@@ -1,6 +1,7 @@
 using Lockpoint.Engine.Diagnostics;
 using Lockpoint.Engine.Scenes;
 using Lockpoint.Engine.Storage;
+using Lockpoint.Engine.UI;
 using Lockpoint.Game.Core;
 
 namespace Lockpoint.Game.Mission;
@@ -30,7 +31,25 @@ public partial class Game_Controller : Component
     public SceneObject[] ContinueBtns = [];
     /// <summary>The three code cards shown when the passcode is found.</summary>
     public SceneObject[] Passcode_imgs = [];
+    /// <summary>Six texts: [i] and [i + 3] both show the code of card i.</summary>
+    public Text?[] Passcode_Texts = [];
     public SceneObject[] Stealth_TImages = [];
+    /// <summary>Heads-up texts: [0] guards remaining, [1] mission number, [2] health ("%"), [3] time left (" S").</summary>
+    public Text?[] GameUI_Texts = [];
+    /// <summary>Completion panel: accuracy and time taken.</summary>
+    public Text? Acc;
+    public Text? T;
+    /// <summary>Game-over cause message.</summary>
+    public Text? GO_Msg;
+    /// <summary>Total number of guards of the level.</summary>
+    public Text? T_E;
+    /// <summary>Coin balance and message line of the failure panel.</summary>
+    public Text? Cash_Txt;
+    public Text? Msg_Txt;
+    /// <summary>Lock-picking countdown.</summary>
+    public Text? Lock_Txt;
+    /// <summary>Experience bar on the failure panel.</summary>
+    public Image? Xp_Img;
     /// <summary>The agent, looked up on creation as the object named "Player".</summary>
     public SceneObject? Player;
     public SceneObject? Lvl_Completed;
@@ -153,6 +172,8 @@ public partial class Game_Controller : Component
         LockTime = l.Door_LockPick_Time;
         SetTotalEnemiesText(l.EnemyPostions.Length);
         SpawnGuards(l);
+        // The remaining count shows from the start, not only after the first guard falls.
+        Count_EnemyKilled();
         // With no counted guard there is nothing to take out; otherwise only the key could end such a level.
         if (l.EnemyPostions.Length == 0) Enemies_Killed = true;
         l.Prisoners?.SetActive(true);

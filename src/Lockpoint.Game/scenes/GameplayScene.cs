@@ -44,6 +44,7 @@ public static class GameplayScene
         var controllerObject = world.CreateObject("Game_Controller");
         var controller = controllerObject.AddComponent<Game_Controller>();
         controller.Cam = cameraObject;
+        HudBuilder.Build(world, controller, level);
         if (level is null)
         {
             cameraObject.Transform.Position = new Vector3(0, 10, -10);
@@ -63,7 +64,9 @@ public static class GameplayScene
         controller.Drop_Objs = PickupTemplates.DropTable(pickups);
         controller.Lock_Scene_Changer = LockMarkerBuilder.Build(world);
         var levels = new Game_Controller.Level_Design?[level.LevelNo + 1];
-        levels[level.LevelNo] = LevelDesignFactory.Create(built, name => world.FindByName(name, includeHidden: true));
+        var design = LevelDesignFactory.Create(built, name => world.FindByName(name, includeHidden: true));
+        design.Tip = HudBuilder.Tip(world, level.Tip);
+        levels[level.LevelNo] = design;
         controller.Levels = levels;
         if (Game_Controller.IsNightLevel(level.LevelNo)) render.Settings.FogColor = new Rgba(40, 48, 60);
         AimOverview(cameraObject, level);

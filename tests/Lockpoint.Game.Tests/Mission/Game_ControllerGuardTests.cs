@@ -29,8 +29,10 @@ public class Game_ControllerGuardTests
         s.Level.GameComplete_Chk = true;
         s.Begin();
         var guards = s.Guards();
+        Assert.Equal(("3", "3", "10"), (s.Texts[0].Content, s.Controller.T_E!.Content, s.Texts[1].Content));
 
         s.Controller.Enemy_Count(guards[0]);
+        Assert.Equal("2", s.Texts[0].Content);
         s.F.Frames(1);
         var pistol = s.F.World.FindByName("Pistol(Clone)");
         Assert.NotNull(pistol);
@@ -43,6 +45,7 @@ public class Game_ControllerGuardTests
         Assert.NotNull(s.F.World.FindByName("Money(Clone)"));
 
         s.Controller.Enemy_Count(guards[2]);
+        Assert.Equal("0", s.Texts[0].Content);
         Assert.True(s.Controller.Enemies_Killed);
         Assert.Equal(3, s.Controller.EnemyKilled);
         s.F.Seconds(1.6f);

@@ -10,7 +10,9 @@ public class Game_ControllerTimerTests
         using var s = new MissionScene();
         s.Level.Timer = 1.6f;
         s.Begin();
+        Assert.Equal("1 S", s.Texts[3].Content);
         s.F.RunUntil(() => s.Controller.TotalTime <= 0.6f, 2, "0.6 s remain");
+        Assert.Equal("0 S", s.Texts[3].Content);
         Assert.False(s.Controller.GO_Chk);
         s.F.RunUntil(() => s.Controller.TotalTime <= -0.9f, 2, "0.9 s past zero");
         Assert.False(s.Controller.GO_Chk);
@@ -28,7 +30,9 @@ public class Game_ControllerTimerTests
         s.Begin();
         s.F.RunUntil(() => s.Controller.TotalTime <= 20.05f, 1, "just over 20 s remain");
         Assert.False(s.Controller.Alarm_Chk);
+        Assert.Equal("20 S", s.Texts[3].Content);
         s.F.Frames(4);
+        Assert.Equal("19 S", s.Texts[3].Content);
         Assert.True(s.Controller.Alarm_Chk);
         Assert.Equal(2, s.Controller.All_Enemies.Length);
         s.F.Seconds(2);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Lockpoint.Engine.Maths;
 using Lockpoint.Engine.Scenes;
 using Lockpoint.Engine.Storage;
+using Lockpoint.Engine.UI;
 using Lockpoint.Game.Core;
 using Lockpoint.Game.Mission;
 using Lockpoint.Game.Opponents;
@@ -21,6 +22,8 @@ internal sealed class MissionScene : IDisposable
     public readonly SceneObject Marker;
     public readonly SceneObject GuardTemplate;
     public readonly SceneObject[] Drops = new SceneObject[5];
+    /// <summary>The heads-up texts: guards remaining, mission number, health, time.</summary>
+    public readonly Text[] Texts;
 
     /// <summary>Records the named messages a guard receives.</summary>
     internal sealed class MessageLog : Component
@@ -69,6 +72,10 @@ internal sealed class MissionScene : IDisposable
         Controller.Enemy = GuardTemplate;
         Controller.Drop_Objs = Drops;
         Controller.Lock_Scene_Changer = Marker;
+        Texts = new Text[4];
+        for (var i = 0; i < Texts.Length; i++) Texts[i] = w.CreateObject("HudText" + i).AddComponent<Text>();
+        Controller.GameUI_Texts = Texts;
+        Controller.T_E = w.CreateObject("T_E").AddComponent<Text>();
         var levels = new Game_Controller.Level_Design?[Math.Max(levelNo + 1, 1)];
         levels[levelNo] = Level;
         Controller.Levels = levels;

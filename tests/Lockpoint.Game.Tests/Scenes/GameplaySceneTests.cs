@@ -72,11 +72,16 @@ public class GameplaySceneTests
         using var f = new SceneFixture();
         var controller = Load(f, 2);
         Assert.InRange(controller.TotalTime, 269f, 270f);
+        var time = controller.GameUI_Texts[3]!;
+        Assert.Equal("269 S", time.Content);
+        Assert.Equal(("2", "2", "2"), (controller.GameUI_Texts[0]!.Content, controller.T_E!.Content, controller.GameUI_Texts[1]!.Content));
+        Assert.False(time.SceneObject.GetComponent<AlarmFlash>()!.Enabled);
         controller.TotalTime = 20.2f;
         f.Seconds(0.1f);
         Assert.False(controller.Alarm_Chk);
         f.Seconds(0.2f);
         Assert.True(controller.Alarm_Chk);
+        Assert.True(time.SceneObject.GetComponent<AlarmFlash>()!.Enabled);
         f.RunUntil(() => controller.GO_Chk, 22f, "time-out game over");
         Assert.Contains(Log.Recent(), l => l.Contains("Level_GameOver: TIME"));
     }

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Lockpoint.Engine.Rendering;
+using Lockpoint.Engine.Scenes;
+using Lockpoint.Engine.UI;
+using Lockpoint.Game.Levels;
+using Lockpoint.Game.Mission;
+using Lockpoint.Game.Publisher;
+
+namespace Lockpoint.Game.Scenes;
+
+/// <summary>
+/// The mission's screen: the heads-up texts (guards remaining of the total, mission number, health, time left),
+/// the post-device panel, the code cards, short messages, the level's tip and description panels, and the empty
+/// outcome and pause panels, all on the canvas tagged "MainCanvas". Hands each to the controller's fields.
+/// </summary>
+internal static class HudBuilder
+{
+    private static readonly Vector2 TopLeft = new(0, 1), Top = new(0.5f, 1), TopRight = new(1, 1), Centre = new(0.5f, 0.5f);
+    private static readonly Rgba Shade = new(15, 18, 26, 190);
+
+    public static void Build(World world, Game_Controller c, LevelFile? level)
+    {
+        var canvasObject = world.CreateObject("MainCanvas");
+        canvasObject.Tag = "MainCanvas";
+        canvasObject.AddComponent<Canvas>().MatchWidthOrHeight = 0.5f;
+
+        var play = UiParts.Stretch(world, canvasObject, "Gameplay_Panel");
+        c.Gameplay_Panel = play;
+        UiParts.Backdrop(world, play, "GuardsBack", TopLeft, new Vector2(16, -16), new Vector2(250, 60), Shade);
+        UiParts.Label(world, play, "GuardsLabel", TopLeft, new Vector2(28, -18), new Vector2(120, 56), 22, "GUARDS", TextAnchor.MiddleLeft);
+        var remaining = UiParts.Label(world, play, "GuardsRemaining", TopLeft, new Vector2(140, -18), new Vector2(50, 56), 30, "", TextAnchor.MiddleRight);
+        UiParts.Label(world, play, "GuardsOf", TopLeft, new Vector2(190, -18), new Vector2(20, 56), 22, "/");
+        c.T_E = UiParts.Label(world, play, "T_E", TopLeft, new Vector2(208, -18), new Vector2(50, 56), 22, "", TextAnchor.MiddleLeft);
+
+        UiParts.Backdrop(world, play, "TimeBack", Top, new Vector2(0, -16), new Vector2(220, 70), Shade);
+        var time = UiParts.Label(world, play, "TimeLeft", Top, new Vector2(0, -16), new Vector2(220, 70), 40);
+        time.SceneObject.AddComponent<AlarmFlash>().Enabled = false;
+
+        UiParts.Backdrop(world, play, "StatusBack", TopRight, new Vector2(-16, -16), new Vector2(260, 60), Shade);
+        UiParts.Label(world, play, "MissionLabel", TopRight, new Vector2(-170, -18), new Vector2(90, 56), 22, "LEVEL", TextAnchor.MiddleRight);
+        var mission = UiParts.Label(world, play, "MissionNumber", TopRight, new Vector2(-130, -18), new Vector2(40, 56), 28, "", TextAnchor.MiddleLeft);
+        var health = UiParts.Label(world, play, "Health", TopRight, new Vector2(-24, -18), new Vector2(90, 56), 28, "100%", TextAnchor.MiddleRight);
+        c.GameUI_Texts = [remaining, mission, health, time];
+        c.Lock_Txt = UiParts.Label(world, play, "Lock_Txt", Top, new Vector2(0, -92), new Vector2(420, 36), 24);
+
+        var codes = new Text?[6];
+        var cards = new SceneObject[3];
+        for (var i = 0; i < 3; i++)
+        {
+            var card = UiParts.Backdrop(world, play, "CodeCard" + i, new Vector2(0, 0.5f), new Vector2(16, 90 - i * 70), new Vector2(150, 56), new Rgba(30, 200, 210, 220));
+            codes[i] = UiParts.Label(world, card, "Code", Centre, Vector2.Zero, new Vector2(150, 56), 28);
+            card.SetActive(false);
+            cards[i] = card;
+            codes[i + 3] = UiParts.Label(world, play, "CodeNote" + i, new Vector2(1, 0.5f), new Vector2(-16, 90 - i * 40), new Vector2(110, 36), 22, "", TextAnchor.MiddleRight);
+        }
+        c.Passcode_imgs = cards;
+        c.Passcode_Texts = codes;
+
+        c.JoyPad = UiParts.Box(world, canvasObject, "Joy_Controller", new Vector2(0, 0), new Vector2(40, 40), new Vector2(220, 220));
+        c.PC_Msg = Message(world, canvasObject, "PC_Msg", "CODE FOUND! ONE OF THE THREE CODES OPENS THE KEYPAD.");
+        c.Cash_Msg = Message(world, canvasObject, "Cash_Msg", "+100 CASH");
+        c.Pk_Msg = Message(world, canvasObject, "Pk_Msg", "WEAPON PICKED UP");
+        c.TipText = Message(world, canvasObject, "TipText", "Walk up behind a guard and press the hand to take him down.");
+
+        var post = Dialog(world, canvasObject, "Continue_Panel", "DEVICE OPENED", "The next lock point is marked.");
+        UiParts.Button(world, post, "ContinueBtn", new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(220, 60), "CONTINUE", c.Close_ContinuePanel);
+        c.Continue_Panel = post;
+
+        if (level is not null)
+        {
+            var description = Dialog(world, canvasObject, "Mission_Des", level.Name.ToUpperInvariant(), "Reach the marked lock points in order before the time runs out.");
+            UiParts.Button(world, description, "OkBtn", new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(160, 60), "OK", () => description.SetActive(false));
+            c.Mission_Des = description;
+        }
+
+        c.Lvl_Completed = Dialog(world, canvasObject, "Lvl_Completed", "MISSION COMPLETE", "");
+        c.Acc = UiParts.Label(world, c.Lvl_Completed, "Acc", Centre, new Vector2(0, -10), new Vector2(400, 40), 26);
+        c.T = UiParts.Label(world, c.Lvl_Completed, "T", Centre, new Vector2(0, -50), new Vector2(400, 40), 26);
+        c.Lvl_Failed = Dialog(world, canvasObject, "Lvl_Failed", "MISSION FAILED", "");
+        c.GO_Msg = UiParts.Label(world, c.Lvl_Failed, "GO_Msg", Centre, new Vector2(0, 10), new Vector2(560, 40), 26);
+        c.Cash_Txt = UiParts.Label(world, c.Lvl_Failed, "Cash_Txt", Centre, new Vector2(0, -30), new Vector2(400, 36), 24);
+        c.Msg_Txt = UiParts.Label(world, c.Lvl_Failed, "Msg_Txt", Centre, new Vector2(0, -66), new Vector2(560, 36), 22);
+        var xp = UiParts.Box(world, c.Lvl_Failed, "Xp_Img", Centre, new Vector2(0, -100), new Vector2(400, 16));
+        c.Xp_Img = xp.AddComponent<Image>();
+        c.Xp_Img.FillMethod = FillMethod.Horizontal;
+        c.Lvl_Paused = Dialog(world, canvasObject, "Lvl_Paused", "PAUSED", "");
+    }
+
+    /// <summary>The level's tip panel (shown by the controller on creation) in the player's language.</summary>
+    public static SceneObject? Tip(World world, LevelTip? tip)
+    {
+        if (tip is null) return null;
+        var canvas = world.FindWithTag("MainCanvas")!;
+        var english = LocalizationManager.Instance is not { } lm || lm.currentLanguage == MyLanguage.English;
+        var panel = Dialog(world, canvas, "Tip_" + tip.Id, english ? "TIP" : "提示", english ? tip.En : tip.Zh);
+        UiParts.Button(world, panel, "CloseTip", new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(160, 60), "OK", () => panel.SetActive(false));
+        return panel;
+    }
+
+    private static SceneObject Message(World world, SceneObject canvas, string name, string content)
+    {
+        var back = UiParts.Backdrop(world, canvas, name, new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(760, 56), Shade);
+        UiParts.Label(world, back, "Text", Centre, Vector2.Zero, new Vector2(740, 56), 24, content);
+        back.SetActive(false);
+        return back;
+    }
+
+    private static SceneObject Dialog(World world, SceneObject canvas, string name, string title, string body)
+    {
+        var panel = UiParts.Backdrop(world, canvas, name, Centre, Vector2.Zero, new Vector2(640, 320), new Rgba(20, 24, 34, 235));
+        UiParts.Label(world, panel, "Title", Top, new Vector2(0, -20), new Vector2(600, 50), 34, title);
+        var text = UiParts.Label(world, panel, "Body", Centre, new Vector2(0, 20), new Vector2(580, 140), 22, body);
+        text.WordWrap = true;
+        panel.SetActive(false);
+        return panel;
+    }
+}
