@@ -86,9 +86,11 @@ public sealed partial class PhysicsWorld
         if ((layerMasks[p.Layer] & (1 << q.Layer)) == 0) return;
         if (!p.Detect.BoundsOverlap(q.Detect, margin)) return;
         var depth = Narrowphase.Collide(p.Detect, q.Detect, out var normal);
-        if (!(depth >= -margin)) return;
-
         var trigger = p.IsTrigger || q.IsTrigger;
+        // Solid contacts hold across a hair's gap so resting bodies keep them; trigger overlaps need a real overlap,
+        // so a volume standing on the floor or flush against a wall does not count them as inside.
+        if (trigger ? !(depth > margin) : !(depth >= -margin)) return;
+
         var respond = !trigger && (Drives(p.Body, q.Moved) || Drives(q.Body, p.Moved));
         if (respond && (p.Swept || q.Swept)) depth = Narrowphase.Collide(p.Shape, q.Shape, out normal);
 

@@ -95,7 +95,9 @@ public class BroadPhaseTests
             colliders[i].BuildShape(out var a);
             colliders[j].BuildShape(out var b);
             if (!a.BoundsOverlap(b, margin)) continue;
-            if (Narrowphase.Collide(a, b, out _) < -margin) continue;
+            var depth = Narrowphase.Collide(a, b, out _);
+            var trigger = colliders[i].IsTrigger || colliders[j].IsTrigger;
+            if (trigger ? depth <= margin : depth < -margin) continue;
             var (x, y) = (colliders[i].Name, colliders[j].Name);
             result.Add(string.CompareOrdinal(x, y) < 0 ? (x, y) : (y, x));
         }

@@ -253,4 +253,28 @@ public class TriggerEventTests
         host.Frame();
         Assert.Equal(new[] { "A.Enter(B)", "A.Stay(B)" }, log);
     }
+
+    [Theory]
+    [InlineData(0f, false)]      // standing on the floor
+    [InlineData(0.005f, false)]  // sunk by less than the contact offset
+    [InlineData(-0.005f, false)] // a hair above it
+    [InlineData(0.02f, true)]    // really inside
+    public void A_volume_counts_the_floor_only_when_it_really_overlaps_it(float sunk, bool inside)
+    {
+        using var s = new PhysicsScene();
+        s.Box("Floor", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+        s.Box("FarCollision", new Vector3(0, 0.9f - sunk, 0), new Vector3(3, 1.8f, 6), trigger: true);
+        s.Step();
+        Assert.Equal(inside, s.Take().Contains("FarCollision.Enter(Floor)"));
+    }
+
+    [Fact]
+    public void Solid_colliders_a_hair_apart_still_touch()
+    {
+        using var s = new PhysicsScene();
+        s.Box("Floor", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+        s.Box("Crate", new Vector3(0, 0.505f, 0), new Vector3(1), record: false);
+        s.Step();
+        Assert.Contains("Floor.Begin(Crate)", s.Take());
+    }
 }
