@@ -51,7 +51,7 @@ public sealed class DesktopApp
         var bench = Options.BenchFrames is not null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (bench ? 0 : ConfigFlags.VSyncHint));
-        Raylib.InitWindow(Options.Width, Options.Height, "Lockpoint");
+        OpenWindow();
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("The window could not be opened.");
@@ -66,6 +66,33 @@ public sealed class DesktopApp
             Renderer?.Dispose();
             Renderer = null;
             Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>
+    /// Opens the window from inside the screenshot folder: the library takes its base folder from the working
+    /// folder at this moment, and its own built-in F12 capture writes there, so that copy lands beside ours
+    /// instead of littering wherever the game was started. The working folder is restored at once.
+    /// </summary>
+    private void OpenWindow()
+    {
+        var previous = Environment.CurrentDirectory;
+        try
+        {
+            Directory.CreateDirectory(DesktopPaths.Screenshots);
+            Environment.CurrentDirectory = DesktopPaths.Screenshots;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The screenshot folder {DesktopPaths.Screenshots} cannot be used: {e.Message}");
+        }
+        try
+        {
+            Raylib.InitWindow(Options.Width, Options.Height, "Lockpoint");
+        }
+        finally
+        {
+            Environment.CurrentDirectory = previous;
         }
     }
 
@@ -160,6 +187,8 @@ public sealed class DesktopApp
             $"({stats.Count} measured), {stats.FramesPerSecond:0.0} FPS, p50 {stats.Percentile(50) * 1000:0.00} ms, " +
             $"p99 {stats.Percentile(99) * 1000:0.00} ms, objects {World.Objects.Count}, shapes {scene.Meshes.Count}, " +
             $"batches {Renderer?.LastBatchCount ?? 0}");
+        Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"bench-result fps={stats.FramesPerSecond:0.0} p50_ms={stats.Percentile(50) * 1000:0.00} p99_ms={stats.Percentile(99) * 1000:0.00} frames={stats.Count}"));
         var measured = Math.Max(1, frames - BenchWarmupFrames);
         Console.WriteLine($"frame bench: allocated {(GC.GetTotalAllocatedBytes() - allocatedAtWarmup) / measured} bytes per frame, gen0 collections {GC.CollectionCount(0) - gen0AtWarmup}");
         double Ms(long ticks) => ticks * 1000.0 / System.Diagnostics.Stopwatch.Frequency / measured;

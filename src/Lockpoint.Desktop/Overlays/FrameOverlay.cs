@@ -9,6 +9,7 @@ public sealed class FrameOverlay
     private readonly FrameTimeStats stats;
     private readonly Func<int> drawnCount;
     private readonly Func<int> batchCount;
+    private readonly string[] lines = new string[4];
 
     public FrameOverlay(FrameTimeStats stats, Func<int> drawnCount, Func<int> batchCount)
     {
@@ -23,10 +24,13 @@ public sealed class FrameOverlay
     {
         if (!Shown) return;
         const int x = 10, y = 10, line = 22;
-        Raylib.DrawRectangle(x - 6, y - 6, 330, line * 4 + 8, new Color(0, 0, 0, 170));
-        Raylib.DrawText($"FPS {stats.FramesPerSecond:0}", x, y, 20, Color.White);
-        Raylib.DrawText($"frame ms p50 {stats.Percentile(50) * 1000:0.0}  p99 {stats.Percentile(99) * 1000:0.0}", x, y + line, 20, Color.White);
-        Raylib.DrawText($"objects {context.World.Objects.Count}  drawn {drawnCount()}  batches {batchCount()}", x, y + line * 2, 20, Color.White);
-        Raylib.DrawText($"scene {context.World.ActiveSceneName}  {context.Width}x{context.Height}", x, y + line * 3, 20, Color.White);
+        lines[0] = $"FPS {stats.FramesPerSecond:0}";
+        lines[1] = $"frame ms p50 {stats.Percentile(50) * 1000:0.0}  p99 {stats.Percentile(99) * 1000:0.0}";
+        lines[2] = $"objects {context.World.Objects.Count}  drawn {drawnCount()}  batches {batchCount()}";
+        lines[3] = $"scene {context.World.ActiveSceneName}  {context.Width}x{context.Height}";
+        var width = 0;
+        foreach (var text in lines) width = Math.Max(width, Raylib.MeasureText(text, 20));
+        Raylib.DrawRectangle(x - 6, y - 6, width + 12, line * lines.Length + 8, new Color(0, 0, 0, 170));
+        for (var i = 0; i < lines.Length; i++) Raylib.DrawText(lines[i], x, y + line * i, 20, Color.White);
     }
 }
