@@ -1,0 +1,21 @@
+using Lockpoint.Engine.Input;
+using Lockpoint.Engine.Scenes;
+using Lockpoint.Engine.UI;
+
+namespace Lockpoint.Desktop.Input;
+
+/// <summary>The frame hook that reads the window's controls into the engine's input through <see cref="InputMap"/>.</summary>
+public sealed class DesktopInput : IFrameHook
+{
+    private readonly IInputState state;
+
+    public DesktopInput(IInputState? state = null)
+    {
+        this.state = state ?? new RaylibInputState();
+    }
+
+    public InputMapper Mapper { get; } = new();
+
+    public void BeforeStep(World world, float frameSeconds) =>
+        Mapper.Apply(state, InputSystem.Of(world), UiSystem.Of(world), frameSeconds);
+}

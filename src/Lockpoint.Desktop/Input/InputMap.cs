@@ -1,0 +1,104 @@
+using System.Numerics;
+using Raylib_cs;
+using static Lockpoint.Desktop.Input.InputSource;
+
+namespace Lockpoint.Desktop.Input;
+
+/// <summary>
+/// The one table of how the desktop's controls stand in for a phone's touches. The button names are the
+/// action names of the game's on-screen buttons (<c>Button.ActionName</c>); each button shows the first key and
+/// the first pad button bound to it. docs/ui-input.md lists the table for players.
+/// </summary>
+public static class InputMap
+{
+    /// <summary>The joystick the keys and the left stick drive.</summary>
+    public const string MovementJoystick = "Joy_Controller";
+
+    /// <summary>
+    /// Joystick magnitude of the direction keys alone: inside the walk band (above 0.1, below 0.5), since 0.5
+    /// already counts as a run.
+    /// </summary>
+    public const float WalkMagnitude = 0.45f;
+
+    /// <summary>Joystick magnitude with Shift held: a full push.</summary>
+    public const float RunMagnitude = 1f;
+
+    /// <summary>Stick travel that still counts as centred.</summary>
+    public const float PadDeadZone = 0.15f;
+
+    /// <summary>Where the camera finger lands, as fractions of the screen from the lower-left corner.</summary>
+    public static readonly Vector2 CameraAnchor = new(0.75f, 0.5f);
+
+    /// <summary>Pixels per second the right stick moves the camera finger at a full push.</summary>
+    public const float PadCameraPixelsPerSecond = 900f;
+
+    /// <summary>
+    /// How far (as a fraction of the screen height) the stick's finger travels before it is lifted and put down
+    /// at the anchor again, so it never leaves the screen.
+    /// </summary>
+    public const float PadCameraMaxTravel = 0.3f;
+
+    /// <summary>Canvas units one wheel notch scrolls.</summary>
+    public const float WheelStep = 40f;
+
+    /// <summary>Finger ids of the controls that act as fingers.</summary>
+    public const int MouseFinger = 0, CameraDragFinger = 1, CameraStickFinger = 2;
+
+    public static readonly InputBinding[] Default =
+    {
+        // Fingers
+        new(Mouse(MouseButton.Left), InputTarget.Touch),
+        new(Mouse(MouseButton.Right), InputTarget.CameraDrag),
+        new(RightStick, InputTarget.CameraStick),
+        new(Wheel, InputTarget.Scroll),
+
+        // The movement joystick
+        new(Key(KeyboardKey.W), InputTarget.JoystickUp),
+        new(Key(KeyboardKey.Up), InputTarget.JoystickUp),
+        new(Key(KeyboardKey.S), InputTarget.JoystickDown),
+        new(Key(KeyboardKey.Down), InputTarget.JoystickDown),
+        new(Key(KeyboardKey.A), InputTarget.JoystickLeft),
+        new(Key(KeyboardKey.Left), InputTarget.JoystickLeft),
+        new(Key(KeyboardKey.D), InputTarget.JoystickRight),
+        new(Key(KeyboardKey.Right), InputTarget.JoystickRight),
+        new(Key(KeyboardKey.LeftShift), InputTarget.Run),
+        new(Key(KeyboardKey.RightShift), InputTarget.Run),
+        new(LeftStick, InputTarget.JoystickStick),
+
+        // The device back key
+        new(Key(KeyboardKey.Escape), InputTarget.BackKey),
+        new(Pad(GamepadButton.MiddleLeft), InputTarget.BackKey),
+
+        // Action buttons of the agent
+        new(Key(KeyboardKey.Space), InputTarget.Button, "Attack"),
+        new(Pad(GamepadButton.RightFaceDown), InputTarget.Button, "Attack"),
+        new(Pad(GamepadButton.RightTrigger2), InputTarget.Button, "Attack"),
+        new(Key(KeyboardKey.R), InputTarget.Button, "Reload"),
+        new(Pad(GamepadButton.RightFaceLeft), InputTarget.Button, "Reload"),
+        new(Key(KeyboardKey.G), InputTarget.Button, "Throw"),
+        new(Pad(GamepadButton.RightFaceUp), InputTarget.Button, "Throw"),
+        new(Key(KeyboardKey.C), InputTarget.Button, "Crouch"),
+        new(Key(KeyboardKey.LeftControl), InputTarget.Button, "Crouch"),
+        new(Pad(GamepadButton.RightFaceRight), InputTarget.Button, "Crouch"),
+        new(Key(KeyboardKey.Z), InputTarget.Button, "Prone_Down"),
+        new(Pad(GamepadButton.LeftFaceDown), InputTarget.Button, "Prone_Down"),
+        new(Key(KeyboardKey.X), InputTarget.Button, "Prone_Up"),
+        new(Pad(GamepadButton.LeftFaceUp), InputTarget.Button, "Prone_Up"),
+        new(Key(KeyboardKey.K), InputTarget.Button, "Call"),
+        new(Pad(GamepadButton.LeftFaceLeft), InputTarget.Button, "Call"),
+        new(Key(KeyboardKey.E), InputTarget.Button, "Wall"),
+        new(Pad(GamepadButton.LeftFaceRight), InputTarget.Button, "Wall"),
+        new(Key(KeyboardKey.F), InputTarget.Button, "Takedown"),
+        new(Pad(GamepadButton.LeftTrigger2), InputTarget.Button, "Takedown"),
+        new(Key(KeyboardKey.Q), InputTarget.Button, "WeaponChange"),
+        new(Pad(GamepadButton.RightTrigger1), InputTarget.Button, "WeaponChange"),
+        new(Key(KeyboardKey.V), InputTarget.Button, "StealthMode"),
+        new(Pad(GamepadButton.LeftTrigger1), InputTarget.Button, "StealthMode"),
+        new(Key(KeyboardKey.N), InputTarget.Button, "NightVision"),
+        new(Key(KeyboardKey.W), InputTarget.Button, "WalkForward"),
+        new(Key(KeyboardKey.Up), InputTarget.Button, "WalkForward"),
+        new(Key(KeyboardKey.P), InputTarget.Button, "Pause"),
+        new(Pad(GamepadButton.MiddleRight), InputTarget.Button, "Pause"),
+        new(Key(KeyboardKey.Enter), InputTarget.Button, "Continue"),
+    };
+}

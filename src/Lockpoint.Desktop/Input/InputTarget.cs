@@ -1,0 +1,25 @@
+namespace Lockpoint.Desktop.Input;
+
+/// <summary>What a control does in the game, in the terms of a phone: a touch, the joystick, a button, the back key.</summary>
+public enum InputTarget
+{
+    /// <summary>The control acts as a finger at the pointer (the left mouse button).</summary>
+    Touch,
+    /// <summary>A drag becomes a finger dragged from a point in the right part of the screen (the camera's touch area).</summary>
+    CameraDrag,
+    /// <summary>A stick pushes such a finger along at a steady speed.</summary>
+    CameraStick,
+    JoystickUp,
+    JoystickDown,
+    JoystickLeft,
+    JoystickRight,
+    /// <summary>Held with direction keys: the run pace instead of the walk pace.</summary>
+    Run,
+    /// <summary>An analogue stick drives the movement joystick directly.</summary>
+    JoystickStick,
+    /// <summary>Presses and releases the on-screen button named in the binding.</summary>
+    Button,
+    BackKey,
+    /// <summary>Scrolls the scroll view under the pointer.</summary>
+    Scroll,
+}

@@ -1,0 +1,21 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Lockpoint.Desktop.Input;
+
+/// <summary>The live state of the window's mouse, keyboard and first gamepad. Only valid while the window is open.</summary>
+public sealed class RaylibInputState : IInputState
+{
+    private const int Pad = 0;
+
+    public Vector2 ScreenSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    public bool IsKeyDown(KeyboardKey key) => Raylib.IsKeyDown(key);
+    public bool IsMouseDown(MouseButton button) => Raylib.IsMouseButtonDown(button);
+    public Vector2 MousePosition => Raylib.GetMousePosition();
+    public float WheelMove => Raylib.GetMouseWheelMove();
+    public bool GamepadAvailable => Raylib.IsGamepadAvailable(Pad);
+    public bool IsPadDown(GamepadButton button) => Raylib.IsGamepadButtonDown(Pad, button);
+
+    public Vector2 LeftStick => new(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY));
+    public Vector2 RightStick => new(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightX), Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightY));
+}

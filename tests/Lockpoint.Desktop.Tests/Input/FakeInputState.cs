@@ -1,0 +1,24 @@
+using System.Numerics;
+using Lockpoint.Desktop.Input;
+using Raylib_cs;
+
+namespace Lockpoint.Desktop.Tests.Input;
+
+/// <summary>Controls set by hand.</summary>
+internal sealed class FakeInputState : IInputState
+{
+    public readonly HashSet<KeyboardKey> Keys = new();
+    public readonly HashSet<MouseButton> MouseButtons = new();
+    public readonly HashSet<GamepadButton> PadButtons = new();
+
+    public Vector2 ScreenSize { get; set; } = new(1280, 720);
+    public Vector2 MousePosition { get; set; }
+    public float WheelMove { get; set; }
+    public bool GamepadAvailable { get; set; }
+    public Vector2 LeftStick { get; set; }
+    public Vector2 RightStick { get; set; }
+
+    public bool IsKeyDown(KeyboardKey key) => Keys.Contains(key);
+    public bool IsMouseDown(MouseButton button) => MouseButtons.Contains(button);
+    public bool IsPadDown(GamepadButton button) => PadButtons.Contains(button);
+}

@@ -1,0 +1,223 @@
+using System.Numerics;
+using Lockpoint.Desktop.Input;
+using Lockpoint.Engine.Hosting;
+using Lockpoint.Engine.Input;
+using Lockpoint.Engine.Scenes;
+using Lockpoint.Engine.UI;
+using Raylib_cs;
+using Image = Lockpoint.Engine.UI.Image;
+
+namespace Lockpoint.Desktop.Tests.Input;
+
+public class InputMapperTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+    private readonly FakeInputState state = new();
+    private readonly InputMapper mapper = new();
+    private readonly InputSystem input;
+    private readonly UiSystem ui;
+    private readonly SceneObject canvas;
+    private readonly List<string> log = new();
+
+    public InputMapperTests()
+    {
+        input = InputSystem.Of(host.World);
+        ui = UiSystem.Of(host.World);
+        canvas = host.World.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        input.JoystickMoveStart += m => log.Add("start");
+        input.JoystickMove += m => log.Add($"move {m.Value.X:0.###},{m.Value.Y:0.###}");
+        input.JoystickMoveEnd += m => log.Add("end");
+    }
+
+    public void Dispose() => host.Dispose();
+
+    private SceneObject Box(string name, Vector2 centre, Vector2 size)
+    {
+        var o = host.World.CreateObject(name, canvas);
+        var r = o.AddComponent<RectLayout>();
+        r.AnchorMin = r.AnchorMax = Vector2.Zero;
+        r.Size = size;
+        r.AnchoredPosition = centre;
+        o.AddComponent<Image>();
+        return o;
+    }
+
+    private VirtualJoystick Joystick() => Box("Joy_Controller", new Vector2(200, 200), new Vector2(200, 200)).AddComponent<VirtualJoystick>();
+
+    private void Frame()
+    {
+        mapper.Apply(state, input, ui, host.FrameTime);
+        host.Frame();
+    }
+
+    [Theory]
+    [InlineData(new[] { KeyboardKey.W }, 0f, 0.45f)]
+    [InlineData(new[] { KeyboardKey.Up }, 0f, 0.45f)]
+    [InlineData(new[] { KeyboardKey.S }, 0f, -0.45f)]
+    [InlineData(new[] { KeyboardKey.A }, -0.45f, 0f)]
+    [InlineData(new[] { KeyboardKey.Right }, 0.45f, 0f)]
+    [InlineData(new[] { KeyboardKey.W, KeyboardKey.D }, 0.318f, 0.318f)]       // diagonal keeps the walk magnitude
+    [InlineData(new[] { KeyboardKey.W, KeyboardKey.LeftShift }, 0f, 1f)]       // Shift runs
+    [InlineData(new[] { KeyboardKey.A, KeyboardKey.S, KeyboardKey.RightShift }, -0.707f, -0.707f)]
+    public void Direction_keys_push_the_movement_joystick_at_walk_pace_and_run_with_shift(KeyboardKey[] keys, float x, float y)
+    {
+        Joystick();
+        state.Keys.UnionWith(keys);
+        Frame();
+        Assert.Equal(new[] { "start", $"move {x:0.###},{y:0.###}" }, log);
+        state.Keys.Clear();
+        Frame();
+        Assert.Equal("end", log[^1]);
+    }
+
+    [Fact]
+    public void Walk_pace_lies_in_the_walk_band_and_opposite_keys_cancel()
+    {
+        Assert.InRange(InputMap.WalkMagnitude, 0.1001f, 0.4999f); // 0.5 would already run
+        Joystick();
+        state.Keys.UnionWith(new[] { KeyboardKey.A, KeyboardKey.D });
+        Frame();
+        Assert.Empty(log);
+    }
+
+    [Fact]
+    public void Left_stick_drives_the_joystick_with_y_up_and_a_dead_zone_and_wins_over_keys_when_pushed_further()
+    {
+        Joystick();
+        state.GamepadAvailable = true;
+        state.LeftStick = new Vector2(0.1f, -0.05f); // resting: dead zone
+        Frame();
+        Assert.Empty(log);
+        state.LeftStick = new Vector2(0, -0.8f); // pushed away from the player: up
+        state.Keys.Add(KeyboardKey.D);
+        Frame();
+        Assert.Equal(new[] { "start", "move 0,0.8" }, log);
+        state.LeftStick = new Vector2(0, -0.2f); // weaker than the key's walk pace
+        Frame();
+        Assert.Equal("move 0.45,0", log[^1]);
+    }
+
+    [Fact]
+    public void Left_mouse_is_a_touch_with_y_from_the_bottom_and_a_drag_on_the_joystick_drives_it()
+    {
+        var stick = Joystick();
+        state.MouseButtons.Add(MouseButton.Left);
+        state.MousePosition = new Vector2(200, 720 - 200); // the joystick's centre
+        Frame();
+        var t = input.GetTouch(0);
+        Assert.Equal((InputMap.MouseFinger, new Vector2(200, 200), TouchPhase.Began), (t.FingerId, t.Position, t.Phase));
+        state.MousePosition = new Vector2(250, 720 - 200);
+        Frame();
+        Assert.Equal(new[] { "start", "move 0,0", "move 0.5,0" }, log);
+        Assert.True(stick.IsHeld);
+        state.MouseButtons.Clear();
+        Frame();
+        Assert.Equal(TouchPhase.Ended, input.GetTouch(0).Phase);
+        Assert.Equal("end", log[^1]);
+    }
+
+    [Fact]
+    public void Right_drag_is_a_finger_dragged_from_the_right_part_of_the_screen()
+    {
+        state.MouseButtons.Add(MouseButton.Right);
+        state.MousePosition = new Vector2(100, 100);
+        Frame();
+        var t = input.GetTouch(0);
+        Assert.Equal((InputMap.CameraDragFinger, new Vector2(960, 360), TouchPhase.Began), (t.FingerId, t.Position, t.Phase));
+        state.MousePosition = new Vector2(140, 70); // 40 right, 30 up on the screen
+        Frame();
+        t = input.GetTouch(0);
+        Assert.Equal((new Vector2(1000, 390), TouchPhase.Moved), (t.Position, t.Phase));
+        state.MouseButtons.Clear();
+        Frame();
+        Assert.Equal(TouchPhase.Ended, input.GetTouch(0).Phase);
+    }
+
+    [Fact]
+    public void Right_stick_moves_a_camera_finger_steadily_and_lands_it_again_before_it_runs_off()
+    {
+        state.GamepadAvailable = true;
+        state.RightStick = new Vector2(1, 0);
+        Frame();
+        var step = InputMap.PadCameraPixelsPerSecond * host.FrameTime;
+        Assert.Equal(960 + step, input.GetTouch(0).Position.X, 2);
+        Assert.Equal(TouchPhase.Began, input.GetTouch(0).Phase);
+        var phases = new List<TouchPhase>();
+        for (var i = 0; i < 40; i++)
+        {
+            Frame();
+            phases.Add(input.GetTouch(0).Phase);
+            Assert.InRange(input.GetTouch(0).Position.X, 960, 960 + InputMap.PadCameraMaxTravel * 720 + step);
+        }
+        Assert.Contains(TouchPhase.Ended, phases);
+        Assert.Equal(TouchPhase.Began, phases[phases.IndexOf(TouchPhase.Ended) + 1]);
+    }
+
+    [Fact]
+    public void Keys_and_pad_buttons_press_and_release_buttons_by_name_and_the_button_shows_them()
+    {
+        var b = Box("AttackButton", new Vector2(1100, 100), new Vector2(100, 100)).AddComponent<Button>();
+        b.ActionName = "Attack";
+        b.OnDown.AddListener(() => log.Add("down"));
+        b.OnUp.AddListener(() => log.Add("up"));
+        b.OnClick.AddListener(() => log.Add("click"));
+        state.Keys.Add(KeyboardKey.Space);
+        Frame();
+        Assert.True(b.IsPressed);
+        Frame(); // held: no repeat
+        state.Keys.Clear();
+        Frame();
+        state.GamepadAvailable = true;
+        state.PadButtons.Add(GamepadButton.RightFaceDown);
+        Frame();
+        state.PadButtons.Clear();
+        Frame();
+        Assert.Equal(new[] { "down", "up", "click", "down", "up", "click" }, log);
+        Assert.Equal("Space / Pad A", b.ShortcutLabel);
+    }
+
+    [Fact]
+    public void Escape_and_the_pad_back_button_are_the_back_key()
+    {
+        state.Keys.Add(KeyboardKey.Escape);
+        Frame();
+        Assert.True(input.BackKeyPressed);
+        Frame();
+        Assert.False(input.BackKeyPressed);
+        state.Keys.Clear();
+        Frame();
+        state.GamepadAvailable = true;
+        state.PadButtons.Add(GamepadButton.MiddleLeft);
+        Frame();
+        Assert.True(input.BackKeyPressed);
+    }
+
+    [Fact]
+    public void The_wheel_scrolls_the_view_under_the_pointer()
+    {
+        var view = Box("View", new Vector2(640, 360), new Vector2(200, 200));
+        var scroll = view.AddComponent<ScrollView>();
+        var content = host.World.CreateObject("Content", view).AddComponent<RectLayout>().AnchorAt(0, 1);
+        content.Size = new Vector2(200, 600);
+        scroll.Content = content;
+        host.Frame(); // lay out
+        state.MousePosition = new Vector2(640, 360);
+        state.WheelMove = -1; // towards the user: further down the list
+        Frame();
+        Assert.Equal(1 - InputMap.WheelStep / 400f, scroll.VerticalNormalizedPosition, 4);
+    }
+
+    [Fact]
+    public void No_control_presses_two_different_buttons()
+    {
+        var seen = new Dictionary<InputSource, string>();
+        foreach (var b in InputMap.Default)
+        {
+            if (b.Target != InputTarget.Button) continue;
+            Assert.False(string.IsNullOrEmpty(b.ButtonName));
+            if (seen.TryGetValue(b.Source, out var other)) Assert.Fail($"{b.Source.Label} presses both {other} and {b.ButtonName}");
+            seen[b.Source] = b.ButtonName!;
+        }
+    }
+}
