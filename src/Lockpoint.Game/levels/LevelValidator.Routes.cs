@@ -17,10 +17,10 @@ public sealed partial class LevelValidator
         var l = r.Level;
         var open = new HashSet<string>();
         foreach (var d in l.Doors) if (d.Role == DoorRole.OpenAtStart) open.Add(d.Id);
-        var startGrid = new LevelWalkGrid(l, open, settings.AgentRadius);
+        var startGrid = new LevelWalkableArea(l, open, settings.AgentRadius);
         var allOpen = new HashSet<string>();
         foreach (var d in l.Doors) allOpen.Add(d.Id);
-        var endGrid = new LevelWalkGrid(l, allOpen, settings.AgentRadius);
+        var endGrid = new LevelWalkableArea(l, allOpen, settings.AgentRadius);
 
         var start = l.Player.Pos;
         if (!startGrid.IsOnWalkable(start)) r.Fail("player.pos", "the agent's start is not on the walkable area");
@@ -37,7 +37,7 @@ public sealed partial class LevelValidator
         CheckTimer(r, route);
     }
 
-    private void CheckGuardPlaces(Run r, LevelWalkGrid grid)
+    private void CheckGuardPlaces(Run r, LevelWalkableArea grid)
     {
         var guards = r.Level.Guards.List;
         for (var i = 0; i < guards.Length; i++)
@@ -75,8 +75,8 @@ public sealed partial class LevelValidator
     private float? WalkTheChain(Run r, Vector3 start, HashSet<string> open)
     {
         var l = r.Level;
-        var grid = new LevelWalkGrid(l, open, settings.AgentRadius);
-        var here = new LevelWalkGrid.GridPoint(start, 0.25f, 0.75f);
+        var grid = new LevelWalkableArea(l, open, settings.AgentRadius);
+        var here = new LevelWalkableArea.Point(start, 0.25f, 0.75f);
         var total = 0f;
         var reachable = true;
         foreach (var term in TermsInOrder(l))
@@ -84,7 +84,7 @@ public sealed partial class LevelValidator
             if (term == Term.Passcode && l.CodeCards.Length > 0)
             {
                 var card = l.CodeCards[0].Pos;
-                var cardPoint = new LevelWalkGrid.GridPoint(card, PickupReach, 1.6f);
+                var cardPoint = new LevelWalkableArea.Point(card, PickupReach, 1.6f);
                 var toCard = grid.PathLength(here, cardPoint);
                 if (toCard is null) { r.Fail("codeCards[0].pos", "the code card cannot be reached before the keypad"); reachable = false; }
                 else { total += toCard.Value; here = cardPoint; }
@@ -93,7 +93,7 @@ public sealed partial class LevelValidator
             if (place is null) continue;
             var field = $"locks.places.{term}.pos";
             if (!grid.IsOnWalkable(place.Pos)) { r.Fail(field, "the lock place is not on the walkable area"); reachable = false; continue; }
-            var placePoint = new LevelWalkGrid.GridPoint(place.Pos, 0.25f, 0.75f);
+            var placePoint = new LevelWalkableArea.Point(place.Pos, 0.25f, 0.75f);
             var leg = grid.PathLength(here, placePoint);
             if (leg is null) { r.Fail(field, "the lock place cannot be reached from the start in chain order"); reachable = false; continue; }
             total += leg.Value;
@@ -107,7 +107,7 @@ public sealed partial class LevelValidator
             if (opened is null) continue;
             foreach (var d in l.Doors)
                 if (d.Role == opened) open.Add(d.Id);
-            grid = new LevelWalkGrid(l, open, settings.AgentRadius);
+            grid = new LevelWalkableArea(l, open, settings.AgentRadius);
         }
 
         for (var i = 0; i < l.Pickups.Length; i++)
@@ -118,9 +118,9 @@ public sealed partial class LevelValidator
             foreach (var d in l.Doors) if (d.Role == DoorRole.OpenAtStart) early.Add(d.Id);
             var lastDoor = LastTerm(l) switch { Term.Passcode => DoorRole.Pass, Term.LockPickUp => DoorRole.Pickup, _ => (DoorRole?)null };
             foreach (var d in l.Doors) if (d.Role != lastDoor) early.Add(d.Id);
-            if (new LevelWalkGrid(l, early, settings.AgentRadius).PathLength(start, key, PickupReach, 1.6f) is not null)
+            if (new LevelWalkableArea(l, early, settings.AgentRadius).PathLength(start, key, PickupReach, 1.6f) is not null)
                 r.Fail($"pickups[{i}].pos", "the Key must lie behind the door of the last device (a key taken early is wasted)");
-            var toKey = grid.PathLength(here, new LevelWalkGrid.GridPoint(key, PickupReach, 1.6f));
+            var toKey = grid.PathLength(here, new LevelWalkableArea.Point(key, PickupReach, 1.6f));
             if (toKey is null) { r.Fail($"pickups[{i}].pos", "the Key cannot be reached once the chain is finished"); reachable = false; }
             else total += toKey.Value;
         }

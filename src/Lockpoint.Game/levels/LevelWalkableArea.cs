@@ -1,0 +1,46 @@
+using System.Numerics;
+using Lockpoint.Engine.Navigation;
+
+namespace Lockpoint.Game.Levels;
+
+/// <summary>
+/// The walkable area of a level as the game's navigation builds it (floors minus walls, props and the leaves of
+/// doors that are still shut), asked where an agent can stand and how far it has to walk.
+/// </summary>
+public sealed class LevelWalkableArea
+{
+    /// <summary>A place and how far from it (sideways and in height) the agent may stand to reach it.</summary>
+    public readonly record struct Point(Vector3 Pos, float Reach, float HeightReach);
+
+    private readonly NavigationArea area;
+    private readonly NavigationPath path = new();
+
+    public LevelWalkableArea(LevelFile level, IReadOnlySet<string> openDoors, float agentRadius = 0.3f)
+    {
+        var solids = LevelShapes.StaticSolids(level);
+        foreach (var d in level.Doors)
+            if (!openDoors.Contains(d.Id)) solids.Add(LevelShapes.DoorLeaf(d));
+        area = NavigationArea.Build(LevelShapes.Floors(level), solids, new NavigationAreaSettings { AgentRadius = agentRadius });
+    }
+
+    /// <summary>True when an agent can stand within <paramref name="tolerance"/> metres of the place, at about its height.</summary>
+    public bool IsOnWalkable(Vector3 p, float tolerance = 0.25f, float heightTolerance = 0.75f) =>
+        Nearest(new Point(p, tolerance, heightTolerance)) is not null;
+
+    /// <summary>Length in metres of the shortest walk between two places, or null when none exists.</summary>
+    public float? PathLength(Vector3 from, Vector3 to, float tolerance = 0.25f, float heightTolerance = 0.75f) =>
+        PathLength(new Point(from, 0.25f, 0.75f), new Point(to, tolerance, heightTolerance));
+
+    public float? PathLength(Point from, Point to)
+    {
+        if (Nearest(from) is not { } a || Nearest(to) is not { } b) return null;
+        if (!area.CalculatePath(a, b, path) || path.Status != NavigationPathStatus.Complete) return null;
+        return path.Length;
+    }
+
+    private Vector3? Nearest(Point p)
+    {
+        if (!area.FindNearestPoint(p.Pos, p.Reach, out var nearest)) return null;
+        return MathF.Abs(nearest.Y - p.Pos.Y) <= p.HeightReach ? nearest : null;
+    }
+}
