@@ -26,7 +26,7 @@ public static class Program
             switch (arg)
             {
                 case "--list":
-                    foreach (var b in Benches) Console.WriteLine($"{b.Name,-16} {b.Description}");
+                    foreach (var b in Benches) Console.WriteLine($"{b.Name,-20} {b.Description}");
                     return 0;
                 case "--strict":
                     strict = true;
