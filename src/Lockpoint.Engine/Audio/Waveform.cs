@@ -1,0 +1,9 @@
+namespace Lockpoint.Engine.Audio;
+
+public enum Waveform
+{
+    Sine,
+    Square,
+    Triangle,
+    Saw,
+}
