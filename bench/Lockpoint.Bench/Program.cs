@@ -14,6 +14,7 @@ public static class Program
         new("physics", "one physics step: 200 colliders, 40 of them moving", PhysicsBench.Run),
         new("navigation.path", "path queries across a 100 x 100 walled compound", NavigationBench.PathQueries),
         new("navigation.agents", "40 agents walking the compound", NavigationBench.MovingAgents),
+        new("navigation.levels", "walkable areas of the shipped levels", NavigationLevelsBench.Run),
         new("frame", "the desktop sandbox at 1280x720 under Xvfb, 2 and 40 guards", FrameBench.Run),
     };
 
