@@ -1,0 +1,43 @@
+using Lockpoint.Desktop;
+
+namespace Lockpoint.Desktop.Tests;
+
+public class DesktopOptionsTests
+{
+    [Fact]
+    public void Every_flag_is_read()
+    {
+        var o = DesktopOptions.Parse(
+            ["--frames", "120", "--screenshot", "out/s.png", "--check-not-blank", "--scene", "Sandbox", "--level", "3",
+             "--guards", "40", "--width", "800", "--height", "450"], out var error);
+        Assert.NotNull(o);
+        Assert.Equal("", error);
+        Assert.Equal(120, o.Frames);
+        Assert.Equal(120, o.FrameLimit);
+        Assert.Equal("out/s.png", o.ScreenshotPath);
+        Assert.True(o.CheckNotBlank);
+        Assert.Equal("Sandbox", o.Scene);
+        Assert.Equal(3, o.Level);
+        Assert.Equal(40, o.Guards);
+        Assert.Equal((800, 450), (o.Width, o.Height));
+
+        var plain = DesktopOptions.Parse([], out _)!;
+        Assert.Null(plain.FrameLimit);
+        Assert.Equal((1280, 720), (plain.Width, plain.Height));
+        Assert.Equal(300, DesktopOptions.Parse(["--bench-frames", "300"], out _)!.FrameLimit);
+    }
+
+    [Theory]
+    [InlineData("Unknown option", "--fullscreen")]
+    [InlineData("needs a value", "--frames")]
+    [InlineData("whole number", "--frames", "0")]
+    [InlineData("whole number", "--frames", "-5")]
+    [InlineData("whole number", "--width", "wide")]
+    [InlineData("needs --frames", "--screenshot", "a.png")]
+    [InlineData("needs --screenshot", "--frames", "5", "--check-not-blank")]
+    public void Mistakes_are_refused_with_a_reason(string reason, params string[] args)
+    {
+        Assert.Null(DesktopOptions.Parse(args, out var error));
+        Assert.Contains(reason, error);
+    }
+}
