@@ -1,3 +1,4 @@
+using Lockpoint.Engine.Navigation;
 using Lockpoint.Engine.Scenes;
 
 namespace Lockpoint.Game.Mission;
@@ -111,11 +112,19 @@ public partial class Game_Controller
 
     public void Active_EnemiesOnLock() => SetGuardAnimation(true);
 
+    /// <summary>Freezes or releases every guard: its animation, and its walking too, so a frozen guard does not slide.</summary>
     private void SetGuardAnimation(bool on)
     {
-        var guards = World.FindAllWithTag("Enemy");
-        foreach (var g in guards) SetAnimationEnabled(g, on);
+        frozenGuards.Clear();
+        World.FindAllWithTag("Enemy", frozenGuards);
+        foreach (var g in frozenGuards)
+        {
+            SetAnimationEnabled(g, on);
+            if (g.GetComponent<NavigationAgent>() is { } agent) agent.IsStopped = !on;
+        }
     }
+
+    private readonly List<SceneObject> frozenGuards = new();
 
     /// <summary>The agent holds a pistol or rifle (then the joystick stays hidden after a device). An agent without
     /// its behaviour component counts as unarmed.</summary>

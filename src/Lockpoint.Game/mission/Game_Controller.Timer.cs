@@ -30,7 +30,7 @@ public partial class Game_Controller
             if (t != shownSeconds)
             {
                 shownSeconds = t;
-                SetText(GameUiText.Time, t.ToString(CultureInfo.InvariantCulture) + " S");
+                SetText(GameUiText.Time, TimeLabel(t));
             }
             if (t < AlarmSeconds && !Alarm_Chk) RaiseAlarm();
         }
@@ -42,6 +42,23 @@ public partial class Game_Controller
 
         var device = World.FindByName(LockDeviceName);
         if (device is not null) CountLockTime(dt);
+    }
+
+    private string[] timeLabels = [];
+
+    /// <summary>"N S" for a whole number of seconds; made once per value, so the countdown does not allocate each second.</summary>
+    private string TimeLabel(int seconds)
+    {
+        if (seconds >= timeLabels.Length) Array.Resize(ref timeLabels, Math.Max(seconds + 1, timeLabels.Length * 2));
+        return timeLabels[seconds] ??= seconds.ToString(CultureInfo.InvariantCulture) + " S";
+    }
+
+    /// <summary>Makes the labels of the whole countdown up front.</summary>
+    private void PrepareTimeLabels(float seconds)
+    {
+        var n = (int)Math.Clamp(seconds, 0, 100_000);
+        timeLabels = new string[n + 1];
+        for (var i = 0; i <= n; i++) TimeLabel(i);
     }
 
     private void RaiseAlarm()

@@ -169,6 +169,7 @@ public partial class Game_Controller : Component
         }
         if (Lock_Scene_Changer is not null) Call_LockPoint(l.First_Lock);
         TotalTime = l.Timer;
+        PrepareTimeLabels(TotalTime);
         LockTime = l.Door_LockPick_Time;
         SetTotalEnemiesText(l.EnemyPostions.Length);
         SpawnGuards(l);

@@ -95,7 +95,8 @@ public static class GameplayScene
         var max = level.Bounds.Max;
         var centre = new Vector3((min.X + max.X) / 2, level.Env.FloorY, (min.Y + max.Y) / 2);
         var extent = MathF.Max(max.X - min.X, (max.Y - min.Y) * 1.6f);
-        camera.Transform.Position = centre + new Vector3(0, extent * 0.72f, -extent * 0.55f);
-        camera.Transform.LookAt(centre + new Vector3(0, 0, 0.5f));
+        // Steep enough that the south wall does not hide the strip behind it.
+        camera.Transform.Position = centre + new Vector3(0, extent * 0.9f, -extent * 0.36f);
+        camera.Transform.LookAt(centre + new Vector3(0, 0, -(max.Y - min.Y) * 0.04f));
     }
 }

@@ -95,4 +95,30 @@ public class GameplaySceneTests
         Assert.Equal("Cell Block", controller.CurrentLevel!.Level_name);
         Assert.Contains(Log.Recent(), l => l.Contains("level_36.json"));
     }
+
+    [Fact]
+    public void Guards_stand_frozen_while_a_device_is_in_use_and_move_again_after_the_panel()
+    {
+        using var f = new SceneFixture();
+        var controller = Load(f, 1);
+        var agents = f.World.FindAllWithTag("Enemy").Select(g => g.GetComponent<NavigationAgent>()!).ToList();
+        controller.Player_Lock_Rot("P");
+        Assert.All(agents, a => Assert.True(a.IsStopped));
+        controller.Call_LockAgain();
+        controller.Close_ContinuePanel();
+        Assert.All(agents, a => Assert.False(a.IsStopped));
+    }
+
+    [Fact]
+    public void A_steady_mission_frame_allocates_nothing()
+    {
+        using var f = new SceneFixture();
+        var controller = Load(f, 3);
+        f.Seconds(2f); // doors open, panels shown, caches warm
+        var shown = controller.GameUI_Texts[3]!.Content;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        f.Seconds(5f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.NotEqual(shown, controller.GameUI_Texts[3]!.Content);
+    }
 }
