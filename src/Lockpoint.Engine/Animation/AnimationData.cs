@@ -21,10 +21,12 @@ public static class AnimationData
     /// </summary>
     public static AnimatorController Load(string relativePath)
     {
-        if (Loaded.TryGetValue(relativePath, out var known)) return known;
+        // Keyed by the full path, so pointing the content folder elsewhere never serves a stale controller.
+        var key = Resources.PathOf(relativePath) ?? relativePath;
+        if (Loaded.TryGetValue(key, out var known)) return known;
         var text = Resources.ReadText(relativePath)
             ?? throw new AnimationDataException(relativePath, "(file)", $"no such file in the content folder {Resources.Root}");
-        return Loaded.GetOrAdd(relativePath, Parse(text, relativePath));
+        return Loaded.GetOrAdd(key, Parse(text, relativePath));
     }
 
     /// <summary>As <see cref="Load"/>, but logs the problem and gives null instead of throwing.</summary>

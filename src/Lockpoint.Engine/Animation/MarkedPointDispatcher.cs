@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
 using Lockpoint.Engine.Diagnostics;
@@ -9,14 +10,18 @@ namespace Lockpoint.Engine.Animation;
 /// Calls a marked point's operation on every component of the animated object that has one (inherited and
 /// non-public operations included, disabled components too, as with named messages). Receivers are optional.
 /// With a text or number the one-argument form that takes it is preferred, else the parameterless one; a point
-/// without an argument calls the parameterless form, else a one-argument form with 0 or "". Lookups are cached
+/// without an argument calls the parameterless form, else a one-argument form with 0 or "". An operation that is a
+/// timed routine (returns an enumerator) is started as a routine of its component. Lookups are cached
 /// per component type and operation, and the call itself allocates nothing.
 /// </summary>
 internal static class MarkedPointDispatcher
 {
     private enum Takes { Nothing, Text, Float, Double, Int, Bool, Object }
 
-    private sealed record Receiver(MethodInvoker Invoker, Takes Takes);
+    private sealed record Receiver(MethodInvoker Invoker, Takes Takes, bool StartsRoutine);
+
+    private static Receiver Make(MethodInfo m, Takes takes) =>
+        new(MethodInvoker.Create(m), takes, typeof(IEnumerator).IsAssignableFrom(m.ReturnType));
 
     private static readonly ConcurrentDictionary<(Type, string, MarkedPointArgument), Receiver?> Cache = new();
 
@@ -31,16 +36,18 @@ internal static class MarkedPointDispatcher
             if (receiver is null) continue;
             try
             {
-                switch (receiver.Takes)
+                var result = receiver.Takes switch
                 {
-                    case Takes.Nothing: receiver.Invoker.Invoke(c); break;
-                    case Takes.Text: receiver.Invoker.Invoke(c, point.Text); break;
-                    case Takes.Float: receiver.Invoker.Invoke(c, point.AsFloat); break;
-                    case Takes.Double: receiver.Invoker.Invoke(c, point.AsDouble); break;
-                    case Takes.Int: receiver.Invoker.Invoke(c, point.AsInt); break;
-                    case Takes.Bool: receiver.Invoker.Invoke(c, point.AsBool); break;
-                    default: receiver.Invoker.Invoke(c, point.Argument == MarkedPointArgument.Text ? point.Text : point.AsFloat); break;
-                }
+                    Takes.Nothing => receiver.Invoker.Invoke(c),
+                    Takes.Text => receiver.Invoker.Invoke(c, point.Text),
+                    Takes.Float => receiver.Invoker.Invoke(c, point.AsFloat),
+                    Takes.Double => receiver.Invoker.Invoke(c, point.AsDouble),
+                    Takes.Int => receiver.Invoker.Invoke(c, point.AsInt),
+                    Takes.Bool => receiver.Invoker.Invoke(c, point.AsBool),
+                    _ => receiver.Invoker.Invoke(c, point.Argument == MarkedPointArgument.Text ? point.Text : point.AsFloat),
+                };
+                // An operation written as a timed routine (MoveBack waits, then acts) runs as one.
+                if (receiver.StartsRoutine && result is IEnumerator routine) c.StartRoutine(routine);
             }
             catch (Exception e)
             {
@@ -78,9 +85,9 @@ internal static class MarkedPointDispatcher
                 }
             }
         }
-        if (argument != MarkedPointArgument.None && fitting is not null && fittingRank < NoFit) return new Receiver(MethodInvoker.Create(fitting), fittingTakes);
-        if (none is not null) return new Receiver(MethodInvoker.Create(none), Takes.Nothing);
-        if (fitting is not null && fittingRank < NoFit) return new Receiver(MethodInvoker.Create(fitting), fittingTakes);
+        if (argument != MarkedPointArgument.None && fitting is not null && fittingRank < NoFit) return Make(fitting, fittingTakes);
+        if (none is not null) return Make(none, Takes.Nothing);
+        if (fitting is not null && fittingRank < NoFit) return Make(fitting, fittingTakes);
         return null;
     }
 

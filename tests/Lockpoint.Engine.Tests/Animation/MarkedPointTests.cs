@@ -1,5 +1,8 @@
 using Lockpoint.Engine.Animation;
+using System.Collections;
 using Lockpoint.Engine.Diagnostics;
+using Lockpoint.Engine.Scenes;
+using Lockpoint.Engine.Timing;
 
 namespace Lockpoint.Engine.Tests.Animation;
 
@@ -170,5 +173,30 @@ public class MarkedPointTests
         rig.Frames(100);
         Assert.Equal(0.25f, rig.Animator.NormalizedTime);
         Assert.Equal(new[] { "A" }, rig.Calls.Calls);
+    }
+
+    private sealed class Stepper : Component
+    {
+        public bool Back = true;
+        public IEnumerator MoveBack()
+        {
+            yield return new WaitSeconds(0.5f);
+            Back = false;
+        }
+    }
+
+    [Fact]
+    public void A_point_naming_a_timed_routine_starts_it()
+    {
+        var controller = new AnimatorControllerBuilder("backer")
+            .Clip("Step", 1f, false, new MarkedPoint(0.25f, "MoveBack"))
+            .State("Step")
+            .Build();
+        using var rig = new AnimationRig(controller);
+        var stepper = rig.Object.AddComponent<Stepper>();
+        rig.Frames(4 + 7);
+        Assert.True(stepper.Back);
+        rig.Frames(2);
+        Assert.False(stepper.Back);
     }
 }
