@@ -65,7 +65,11 @@ public sealed class NavigationArea
     /// be passed in with the walls.
     /// </summary>
     public static NavigationArea Build(IReadOnlyList<NavigationFloor> floors, IReadOnlyList<NavigationBox> obstacles,
-        NavigationAreaSettings? settings = null)
+        NavigationAreaSettings? settings = null) => Build(floors, obstacles, Array.Empty<NavigationRamp>(), settings);
+
+    /// <summary>As above, with ramps joining floors of different heights (ramps lie over the floors they touch).</summary>
+    public static NavigationArea Build(IReadOnlyList<NavigationFloor> floors, IReadOnlyList<NavigationBox> obstacles,
+        IReadOnlyList<NavigationRamp> ramps, NavigationAreaSettings? settings = null)
     {
         settings ??= new NavigationAreaSettings();
         if (settings.CellSize <= 0) throw new ArgumentOutOfRangeException(nameof(settings), "Cell size must be positive.");
@@ -84,7 +88,7 @@ public sealed class NavigationArea
         var depth = Math.Max(1, (int)MathF.Ceiling((maxZ - minZ) / cs - 1e-4f));
         if ((long)width * depth > 16_000_000) throw new ArgumentException("The walkable area is too large for its cell size.", nameof(floors));
         var area = new NavigationArea(settings, minX, minZ, width, depth);
-        area.MarkFloors(floors);
+        area.MarkFloors(floors, ramps);
         area.ErodeFloorEdges();
         foreach (var box in obstacles) area.MarkStatic(box);
         for (var i = 0; i < area.walkable.Length; i++) area.RefreshCell(i);
@@ -99,13 +103,33 @@ public sealed class NavigationArea
     internal float CellCenterZ(int cz) => OriginZ + (cz + 0.5f) * CellSize;
     internal float HeightOf(int cell) => heights[cell];
 
+    /// <summary>True when neighbouring ground of these heights may be stepped between.</summary>
+    internal bool CanStep(float a, float b) => MathF.Abs(a - b) <= Settings.StepHeight;
+
+    /// <summary>Floor height under the point (of the nearest floor cell in its neighbourhood when it has none).</summary>
+    public float HeightAt(float x, float z, float fallback = 0f)
+    {
+        var cx = Math.Clamp(CellX(x), 0, Width - 1);
+        var cz = Math.Clamp(CellZ(z), 0, Depth - 1);
+        var i = cz * Width + cx;
+        if (floorCell[i] != 0) return heights[i];
+        for (var dz = -1; dz <= 1; dz++)
+        for (var dx = -1; dx <= 1; dx++)
+        {
+            var nx = cx + dx;
+            var nz = cz + dz;
+            if ((uint)nx < (uint)Width && (uint)nz < (uint)Depth && floorCell[nz * Width + nx] != 0) return heights[nz * Width + nx];
+        }
+        return fallback;
+    }
+
     internal bool IsWalkableCell(int cx, int cz) =>
         (uint)cx < (uint)Width && (uint)cz < (uint)Depth && walkable[cz * Width + cx] != 0;
 
     /// <summary>True when an agent may stand with its centre at this point (height is not looked at).</summary>
     public bool IsWalkable(Vector3 point) => IsWalkableCell(CellX(point.X), CellZ(point.Z));
 
-    private void MarkFloors(IReadOnlyList<NavigationFloor> floors)
+    private void MarkFloors(IReadOnlyList<NavigationFloor> floors, IReadOnlyList<NavigationRamp> ramps)
     {
         for (var cz = 0; cz < Depth; cz++)
         {
@@ -120,6 +144,12 @@ public sealed class NavigationArea
                     if (!f.Contains(x, z)) continue;
                     floorCell[i] = 1;
                     heights[i] = f.Height;
+                }
+                foreach (var r in ramps)
+                {
+                    if (!r.TryHeightAt(x, z, out var h)) continue;
+                    floorCell[i] = 1;
+                    heights[i] = h;
                 }
             }
         }

@@ -336,12 +336,15 @@ internal sealed class PathSearch
         var maxX = dx > 0 ? (ix + 1 - gx0) * deltaX : dx < 0 ? (gx0 - ix) * deltaX : float.PositiveInfinity;
         var maxZ = dz > 0 ? (iz + 1 - gz0) * deltaZ : dz < 0 ? (gz0 - iz) * deltaZ : float.PositiveInfinity;
         var steps = Math.Abs(endX - ix) + Math.Abs(endZ - iz);
+        var height = area.HeightOf(iz * area.Width + ix);
         for (var k = 0; k < steps; k++)
         {
             if (MathF.Abs(maxX - maxZ) < 1e-6f)
             {
                 // Through a corner: an agent's body would brush both side cells.
                 if (!area.IsWalkableCell(ix + stepX, iz) || !area.IsWalkableCell(ix, iz + stepZ)) return false;
+                if (!area.CanStep(height, area.HeightOf(iz * area.Width + ix + stepX)) ||
+                    !area.CanStep(height, area.HeightOf((iz + stepZ) * area.Width + ix))) return false;
                 ix += stepX;
                 iz += stepZ;
                 maxX += deltaX;
@@ -359,6 +362,9 @@ internal sealed class PathSearch
                 maxZ += deltaZ;
             }
             if (!area.IsWalkableCell(ix, iz)) return false;
+            var next = area.HeightOf(iz * area.Width + ix);
+            if (!area.CanStep(height, next)) return false;
+            height = next;
         }
         return true;
     }

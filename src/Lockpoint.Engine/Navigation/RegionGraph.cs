@@ -168,6 +168,8 @@ internal sealed class RegionGraph
 
     private void AddPair(int a, int b, float ax, float az, float bx, float bz)
     {
+        // Floors that meet at a drop (a terrace edge) are not joined; ramps rise a step at a time.
+        if (!area.CanStep(Height[a], Height[b])) return;
         if (pairCount == pairA.Length)
         {
             var n = pairCount * 2;

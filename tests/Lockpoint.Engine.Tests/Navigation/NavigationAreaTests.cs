@@ -160,3 +160,45 @@ public class NavigationAreaTests
         }
     }
 }
+
+public class NavigationTerraceTests
+{
+    // A lower yard (x 0..10) at 0 and an upper terrace (x 10..20) at 1.5 meeting at a drop, and a ramp up along z = 3.
+    private static readonly NavigationFloor Lower = new(0, 0, 10, 20, 0f);
+    private static readonly NavigationFloor Upper = new(10, 0, 20, 20, 1.5f);
+    private static readonly NavigationRamp Ramp = new(new Vector3(7, 0, 3), new Vector3(13, 1.5f, 3), 2f);
+
+    [Fact]
+    public void Floors_meeting_at_a_drop_are_apart_and_a_ramp_joins_them()
+    {
+        var path = new NavigationPath();
+        var cliff = NavigationArea.Build(new[] { Lower, Upper }, Array.Empty<NavigationBox>());
+        cliff.CalculatePath(new Vector3(5, 0, 15), new Vector3(15, 0, 15), path);
+        Assert.Equal(NavigationPathStatus.Partial, path.Status);
+        Assert.False(cliff.IsLineWalkable(new Vector3(5, 0, 15), new Vector3(15, 0, 15)));
+
+        var ramped = NavigationArea.Build(new[] { Lower, Upper }, Array.Empty<NavigationBox>(), new[] { Ramp });
+        ramped.CalculatePath(new Vector3(5, 0, 15), new Vector3(15, 0, 15), path);
+        Assert.Equal(NavigationPathStatus.Complete, path.Status);
+        Assert.True(path.Length > 20f); // down to the ramp at z = 3 and back
+        Assert.Equal(1.5f, path.End.Y);
+        Assert.Equal(0.75f, ramped.HeightAt(10, 3), 1);
+    }
+
+    [Fact]
+    public void Agent_climbs_the_ramp_at_the_ground_height()
+    {
+        var area = NavigationArea.Build(new[] { Lower, Upper }, Array.Empty<NavigationBox>(), new[] { Ramp });
+        using var host = NavigationFixtures.NavigationHost(area, out _);
+        var o = host.World.CreateObject("Guard");
+        o.Transform.Position = new Vector3(3, 0, 3);
+        var agent = o.AddComponent<NavigationAgent>();
+        agent.Speed = 3;
+        agent.SetDestination(new Vector3(17, 0, 3));
+        Assert.True(host.RunUntil(() => o.Transform.Position.X >= 10f, 5f));
+        Assert.InRange(o.Transform.Position.Y, 0.6f, 0.9f);
+        host.RunSeconds(4);
+        Assert.Equal(1.5f, o.Transform.Position.Y, 3);
+        Assert.Equal(17f, o.Transform.Position.X, 3);
+    }
+}
