@@ -23,6 +23,13 @@ public static class GameplayScene
     /// <summary>Where level files are read from; the shipped content unless a test points elsewhere.</summary>
     public static string? LevelFolder { get; set; }
 
+    /// <summary>
+    /// The parts other subsystems add to every gameplay scene (the agent's behaviour and buttons, the guards'
+    /// behaviour, devices), in order. Each runs once the level, the agent, the templates and the screen exist and
+    /// before the level's design record is made.
+    /// </summary>
+    public static List<Action<GameplayBuild>> Parts { get; } = new();
+
     public static void Register(World world)
     {
         if (world.Scenes.IndexOf(Name) < 0) world.Scenes.Register(Name, Build);
@@ -55,7 +62,7 @@ public static class GameplayScene
         foreach (var issue in new LevelValidator().Validate(level)) Log.Warning(issue.ToString());
         var built = LevelGeometryBuilder.Build(world, level);
         navigation.Area = NavigationArea.Build(LevelShapes.Floors(level), LevelShapes.StaticSolids(level));
-        AgentBuilder.Build(world);
+        var agent = AgentBuilder.Build(world);
         var pickups = PickupTemplates.Create();
         foreach (var p in level.Pickups)
             if (pickups.TryGetValue(p.Type, out var template)) world.Instantiate(template, p.Pos, template.Transform.Rotation, built.Root.Transform);
@@ -63,6 +70,16 @@ public static class GameplayScene
         controller.Enemy = GuardTemplate.Create();
         controller.Drop_Objs = PickupTemplates.DropTable(pickups);
         controller.Lock_Scene_Changer = LockMarkerBuilder.Build(world);
+        var context = new GameplayBuild
+        {
+            World = world, Level = level, Controller = controller, Agent = agent, GuardTemplate = controller.Enemy,
+            PickupTemplates = pickups, Canvas = world.FindWithTag("MainCanvas")!, Camera = cameraObject,
+        };
+        foreach (var part in Parts)
+        {
+            try { part(context); }
+            catch (Exception e) { Log.Error($"A gameplay scene part failed: {e}"); }
+        }
         var levels = new Game_Controller.Level_Design?[level.LevelNo + 1];
         var design = LevelDesignFactory.Create(built, name => world.FindByName(name, includeHidden: true));
         design.Tip = HudBuilder.Tip(world, level.Tip);

@@ -121,4 +121,26 @@ public class GameplaySceneTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.NotEqual(shown, controller.GameUI_Texts[3]!.Content);
     }
+
+    [Fact]
+    public void Parts_add_buttons_that_the_level_hides_on_creation_and_a_failing_part_is_only_logged()
+    {
+        using var f = new SceneFixture();
+        Action<GameplayBuild> button = b => b.World.CreateObject("Attack_Btn", b.Canvas);
+        Action<GameplayBuild> broken = _ => throw new InvalidOperationException("part broke");
+        GameplayScene.Parts.Add(broken);
+        GameplayScene.Parts.Add(button);
+        try
+        {
+            var controller = Load(f, 1);
+            Assert.False(f.World.FindByName("Attack_Btn", includeHidden: true)!.ActiveSelf);
+            Assert.Contains(controller.CurrentLevel!.Btns_ToTurnOff, o => o.Name == "Attack_Btn");
+            Assert.Contains(Log.Recent(), l => l.Contains("part broke"));
+        }
+        finally
+        {
+            GameplayScene.Parts.Remove(broken);
+            GameplayScene.Parts.Remove(button);
+        }
+    }
 }
