@@ -34,8 +34,14 @@ public sealed class DesktopApp
     public IReadOnlyList<IOverlayDrawer> Overlays => overlays;
     /// <summary>Run before each world step, in order.</summary>
     public List<IFrameHook> FrameHooks { get; } = new();
-    /// <summary>The scene renderer, once the window is open (its text font can be replaced).</summary>
+    /// <summary>The scene renderer, once the window is open (its text font and pictures can be set).</summary>
     public SceneRenderer? Renderer { get; private set; }
+
+    /// <summary>
+    /// Raised once the window is open and the renderer exists, before the first frame: the place to load
+    /// fonts, pictures and sounds, which need the window's graphics context.
+    /// </summary>
+    public event Action<DesktopApp>? WindowOpened;
 
     /// <summary>Adds an overlay drawer after those of lower or equal order.</summary>
     public void AddOverlay(IOverlayDrawer drawer)
@@ -104,6 +110,7 @@ public sealed class DesktopApp
         // Vsync paces a real display; a virtual one has none, so the frame rate is capped for it too.
         Raylib.SetTargetFPS(bench ? 0 : Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
         Renderer = new SceneRenderer();
+        WindowOpened?.Invoke(this);
         var stats = new FrameTimeStats(bench ? Math.Max(1, Options.BenchFrames!.Value) : 240);
         var frameOverlay = new FrameOverlay(stats, () => Renderer.LastDrawnCount, () => Renderer.LastBatchCount);
         var limit = Options.FrameLimit;

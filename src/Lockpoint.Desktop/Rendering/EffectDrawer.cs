@@ -24,6 +24,9 @@ public sealed class EffectDrawer : IDisposable
 
     public int LastCount { get; private set; }
 
+    /// <summary>Pictures that <see cref="Billboard.Picture"/> can name; an unknown or empty name draws the soft dot.</summary>
+    public Dictionary<string, Texture2D> Pictures { get; } = new();
+
     public void Draw(RenderSystem scene, in SceneView view)
     {
         LastCount = 0;
@@ -100,8 +103,8 @@ public sealed class EffectDrawer : IDisposable
     private void DrawBillboard(Billboard b, in SceneView view)
     {
         var p = ToRightHanded(b.Transform.Position + b.Offset);
-        var size = b.Size;
-        Raylib.DrawBillboardRec(view.Library, dot, new Rectangle(0, 0, dot.Width, dot.Height), p, size, b.Color.ToColor());
+        var texture = b.Picture.Length > 0 && Pictures.TryGetValue(b.Picture, out var named) ? named : dot;
+        Raylib.DrawBillboardRec(view.Library, texture, new Rectangle(0, 0, texture.Width, texture.Height), p, b.Size, b.Color.ToColor());
     }
 
     private void DrawParticles(ParticleBurst burst, in SceneView view)

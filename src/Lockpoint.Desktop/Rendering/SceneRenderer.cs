@@ -15,6 +15,9 @@ public sealed class SceneRenderer : IDisposable
 
     public TextDrawer Texts { get; } = new();
 
+    /// <summary>Pictures for <see cref="Billboard.Picture"/> by name (loaded by whoever owns them, after the window opens).</summary>
+    public Dictionary<string, Texture2D> Pictures => effects.Pictures;
+
     /// <summary>Things drawn in the last frame: shape instances, effects and texts.</summary>
     public int LastDrawnCount => shapes.LastInstanceCount + effects.LastCount + Texts.LastCount;
     public int LastBatchCount => shapes.LastBatchCount;
@@ -33,9 +36,24 @@ public sealed class SceneRenderer : IDisposable
         Raylib.EndMode3D();
 
         Texts.Draw(scene.Texts, view);
-        if (scene.Settings.OverlayEnabled && scene.Settings.OverlayTint.A > 0)
-            Raylib.DrawRectangle(0, 0, width, height, scene.Settings.OverlayTint.ToColor());
+        if (scene.Settings.OverlayEnabled && scene.Settings.OverlayTint.A > 0) DrawTint(scene.Settings.OverlayTint, width, height);
         return view;
+    }
+
+    /// <summary>
+    /// The screen tint: the picture is multiplied towards the tint colour (alpha 255 = fully) and its darks are
+    /// lifted by a little of the same colour, which gives night vision its bright green look.
+    /// </summary>
+    private static void DrawTint(Rgba tint, int width, int height)
+    {
+        var k = tint.A / 255f;
+        byte Towards(byte c) => (byte)Math.Clamp((int)MathF.Round(255 + (c - 255) * k), 0, 255);
+        Raylib.BeginBlendMode(BlendMode.Multiplied);
+        Raylib.DrawRectangle(0, 0, width, height, new Color(Towards(tint.R), Towards(tint.G), Towards(tint.B), (byte)255));
+        Raylib.EndBlendMode();
+        Raylib.BeginBlendMode(BlendMode.Additive);
+        Raylib.DrawRectangle(0, 0, width, height, new Color(tint.R, tint.G, tint.B, (byte)(tint.A / 4)));
+        Raylib.EndBlendMode();
     }
 
     private static void DrawBackground(Camera? camera, int width, int height)

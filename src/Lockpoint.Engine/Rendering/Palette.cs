@@ -38,7 +38,7 @@ public static class Palette
     public static readonly Rgba Blood = new(150, 10, 15);
     public static readonly Rgba MuzzleFlash = new(255, 210, 90);
     public static readonly Rgba Sparks = new(255, 180, 60);
-    public static readonly Rgba NightVision = new(40, 255, 80, 90);
+    public static readonly Rgba NightVision = new(60, 255, 90, 210);
 
     // The compound
     public static readonly Rgba Floor = new(120, 128, 112);

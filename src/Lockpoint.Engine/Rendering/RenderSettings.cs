@@ -20,7 +20,7 @@ public sealed class RenderSettings
 
     /// <summary>A tint laid over the whole picture (the night-vision look); only drawn while enabled.</summary>
     public bool OverlayEnabled { get; set; }
-    /// <summary>The overlay's colour; its alpha sets how strongly the picture is tinted.</summary>
+    /// <summary>The overlay's colour; its alpha sets how strongly the picture is pulled towards it (255 = fully).</summary>
     public Rgba OverlayTint { get; set; } = Palette.NightVision;
 
     /// <summary>Back to the defaults (a newly loaded scene).</summary>
