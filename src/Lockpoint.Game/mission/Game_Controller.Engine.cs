@@ -1,4 +1,5 @@
 using Lockpoint.Engine.Animation;
+using Lockpoint.Engine.Audio;
 using Lockpoint.Engine.Navigation;
 using Lockpoint.Engine.Rendering;
 using Lockpoint.Engine.Scenes;
@@ -45,7 +46,12 @@ public partial class Game_Controller
     }
 
     /// <summary>Switches on the alarm sound source on the controller's own object.</summary>
-    private void StartAlarmSound() => SendMessage("StartAlarm");
+    private void StartAlarmSound()
+    {
+        if (GetComponent<AudioSource>() is not { } alarm) return;
+        alarm.Enabled = true;
+        if (!alarm.IsPlaying) alarm.Play();
+    }
 
     /// <summary>Fog density of the night and fog levels.</summary>
     public const float NightFogDensity = 0.02f;

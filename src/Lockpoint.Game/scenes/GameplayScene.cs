@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lockpoint.Engine.Audio;
 using Lockpoint.Engine.Diagnostics;
 using Lockpoint.Engine.Navigation;
 using Lockpoint.Engine.Physics;
@@ -51,6 +52,10 @@ public static class GameplayScene
         var controllerObject = world.CreateObject("Game_Controller");
         var controller = controllerObject.AddComponent<Game_Controller>();
         controller.Cam = cameraObject;
+        var alarm = controllerObject.AddComponent<AudioSource>();
+        alarm.Clip = world.GetSystem<AudioSystem>()?.Clips.Find("alarm");
+        alarm.Loop = true;
+        alarm.Enabled = false;
         HudBuilder.Build(world, controller, level);
         if (level is null)
         {

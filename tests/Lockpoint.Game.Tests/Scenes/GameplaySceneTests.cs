@@ -1,3 +1,4 @@
+using Lockpoint.Engine.Audio;
 using Lockpoint.Engine.Diagnostics;
 using Lockpoint.Engine.Navigation;
 using Lockpoint.Engine.Scenes;
@@ -142,5 +143,23 @@ public class GameplaySceneTests
             GameplayScene.Parts.Remove(broken);
             GameplayScene.Parts.Remove(button);
         }
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void The_alarm_sound_plays_under_twenty_seconds_only_with_sound_on(int soundKey, bool plays)
+    {
+        using var f = new SceneFixture();
+        f.World.AddSystem(new AudioSystem(new SilentAudioBackend(StandardSounds.Library())));
+        Lockpoint.Engine.Storage.Prefs.SetInt(Lockpoint.Game.Core.Keys.Sound, soundKey);
+        var controller = Load(f, 1);
+        var alarm = controller.GetComponent<AudioSource>()!;
+        Assert.Equal("alarm", alarm.Clip!.Name);
+        Assert.False(alarm.IsPlaying);
+        controller.TotalTime = 19.5f;
+        f.Frames(2);
+        Assert.True(controller.Alarm_Chk);
+        Assert.Equal(plays, alarm.IsPlaying);
     }
 }
