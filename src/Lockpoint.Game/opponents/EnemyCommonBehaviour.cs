@@ -40,6 +40,16 @@ public class EnemyCommonBehaviour : Component
     public string Enemy_Attack = "";
     /// <summary>The guard is dying or dead.</summary>
     public bool Death_Chk;
+    /// <summary>The guard has been alerted at least once; the agent's noise alert and takedown read it.</summary>
+    public bool Alert_Chk;
+    /// <summary>The agent is closing in for a takedown; set by the agent.</summary>
+    public bool Victim;
+
+    /// <summary>
+    /// Alerts the guard (also reached by the message "Alert"). Here only the mark that the guard has been alerted;
+    /// the hunt itself is the guard's own behaviour.
+    /// </summary>
+    public virtual void Alert() => Alert_Chk = true;
 
     /// <summary>The attack flag name of each weapon type.</summary>
     public static string AttackFlagOf(State type) => type switch

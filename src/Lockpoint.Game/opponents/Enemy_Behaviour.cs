@@ -17,6 +17,10 @@ public class Enemy_Behaviour : EnemyCommonBehaviour
 
     /// <summary>Written by the mission controller before the first frame.</summary>
     public Enemy_StartState StartState;
+    /// <summary>Lured by a wall knock; such a guard is not offered for a takedown.</summary>
+    public bool Called;
+    /// <summary>Heard a noise and walks to it (or stands at it).</summary>
+    public bool EnemyHeard;
 
     protected override void Start()
     {

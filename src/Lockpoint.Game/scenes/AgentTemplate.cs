@@ -1,0 +1,243 @@
+using System.Numerics;
+using Lockpoint.Engine.Animation;
+using Lockpoint.Engine.Maths;
+using Lockpoint.Engine.Navigation;
+using Lockpoint.Engine.Physics;
+using Lockpoint.Engine.Rendering;
+using Lockpoint.Engine.Scenes;
+using Lockpoint.Game.Player;
+
+namespace Lockpoint.Game.Scenes;
+
+/// <summary>
+/// Builds the agent in a scene: the object named and tagged "Player" with its body, navigation agent, animator,
+/// behaviour and joystick components; a figure of parts (spine and chest pivots that take the aim offsets, arms
+/// ending in the fist hit volumes "mixamorig:RightHand" and "mixamorig:LeftHand", the knife "Bar", the pistol and
+/// three rifle-class weapons with their muzzles); the follow points; and the camera rig with the aim camera, the
+/// aiming point, the camera with its pull-in at walls and the night-vision effect.
+/// </summary>
+public static class AgentTemplate
+{
+    public const string Name = "Player";
+    public const string ControllerFile = "animation/agent.json";
+
+    /// <summary>Where the camera sits behind the rig's pivot, and how close it may be pulled at a wall.</summary>
+    public static readonly Vector3 FarCamera = new(0, 0.35f, -3.2f), CloseCamera = new(0, 0.2f, -0.9f);
+
+    /// <summary>The parts other builders and tests reach.</summary>
+    public sealed class Parts
+    {
+        public required SceneObject Agent { get; init; }
+        public required Player_BehaviourController Behaviour { get; init; }
+        public required SceneObject Rig { get; init; }
+        public required MouseLooking_TC Look { get; init; }
+        public required Camera_Follow Follow { get; init; }
+        public required SceneObject Camera { get; init; }
+    }
+
+    public static Parts Build(World world, Vector3 position = default, float yaw = 0)
+    {
+        var agent = world.CreateObject(Name);
+        agent.Tag = "Player";
+        agent.Layer = PhysicsLayers.Player;
+        agent.Transform.Position = position;
+        agent.Transform.Rotation = Angles.FromEuler(0, yaw, 0);
+
+        var body = agent.AddComponent<CapsuleCollider>();
+        body.Radius = 0.3f;
+        body.Height = 1.75f;
+        body.Center = new Vector3(0, 0.875f, 0);
+        // Moved by its transform; the body only keeps it out of walls and on the floor.
+        var rb = agent.AddComponent<Rigidbody>();
+        rb.FreezeRotation = true;
+        rb.Bounciness = 0;
+        rb.Friction = 0;
+
+        // Measures walking paths to a takedown target; never walks the agent itself. Switched on 0.5 s in.
+        var nav = agent.AddComponent<NavigationAgent>();
+        nav.UpdatePosition = false;
+        nav.UpdateRotation = false;
+        nav.Enabled = false;
+
+        var animator = agent.AddComponent<Animator>();
+        animator.Controller = AnimationData.TryLoad(ControllerFile);
+        agent.AddComponent<ContactShadow>().Radius = 0.45f;
+
+        var pbc = agent.AddComponent<Player_BehaviourController>();
+        BuildFigure(agent, pbc, out var spine, out var chest);
+
+        var camPos = Point(agent, "CamFollowPoint", new Vector3(0, 1.55f, 0));
+        var coverPos = Point(agent, "CoverFollowPoint", new Vector3(0, 1.3f, 2.2f));
+        var aimPos = Point(agent, "AimFollowPoint", new Vector3(0.45f, 1.5f, 0.2f));
+
+        // The look turns the rig's local rotation from zero, so a base turned to the agent's heading makes the
+        // view start behind the agent.
+        var rigBase = world.CreateObject("CameraRigBase");
+        rigBase.Transform.Rotation = Angles.FromEuler(0, yaw, 0);
+        var rig = rigBase.CreateChild("CameraRig");
+        rig.Transform.Position = camPos.Transform.Position;
+        var look = rig.AddComponent<MouseLooking_TC>();
+        var follow = rig.AddComponent<Camera_Follow>();
+        follow.CamPos = [camPos, coverPos];
+        follow.Follower = camPos;
+        follow.AimFollower = aimPos;
+
+        var aimCam = rig.CreateChild("AimCam");
+        aimCam.Transform.LocalEulerAngles = new Vector3(MouseLooking_TC.FreeLookAimPitch, 0, 0);
+        var aimPoint = aimCam.CreateChild("PG_Aim");
+        aimPoint.Transform.LocalPosition = new Vector3(0, 0, 8);
+        Draw(aimPoint, PrimitiveShape.Sphere, new Vector3(0.08f), Palette.Laser, unlit: true);
+        aimPoint.SetActive(false);
+
+        var far = Point(rig, "Far_Pos", FarCamera);
+        var close = Point(rig, "Close_Pos", CloseCamera);
+        var cam = rig.CreateChild("PlayerCam");
+        cam.Layer = PhysicsLayers.Camera;
+        cam.Transform.LocalPosition = FarCamera;
+        var camera = cam.AddComponent<Camera>();
+        camera.FieldOfView = 60;
+        camera.Depth = 1;
+        cam.AddComponent<NightVisionEffect>();
+        var camCollider = cam.AddComponent<SphereCollider>();
+        camCollider.Radius = 0.25f;
+        camCollider.IsTrigger = true;
+        cam.AddComponent<Cam_Dis>().Close_Pos = close;
+        var checker = cam.AddComponent<Cam_Collison_Checker>();
+        checker.Cam = cam;
+        checker.Far_Pos = far;
+
+        look.Player = agent;
+        look.AimCam = aimCam;
+        look.P_Body1 = spine;
+        look.P_Body2 = chest;
+        follow.Player = agent;
+        pbc.PlayerCam = cam;
+        pbc.PG_Aim = aimPoint;
+        pbc.Bullet = BulletTemplate();
+        pbc.Rock = RockTemplate();
+        return new Parts { Agent = agent, Behaviour = pbc, Rig = rig, Look = look, Follow = follow, Camera = cam };
+    }
+
+    private static void BuildFigure(SceneObject agent, Player_BehaviourController pbc, out SceneObject spine, out SceneObject chest)
+    {
+        var legs = Palette.AgentDark;
+        Limb(agent, "LeftLeg", new Vector3(-0.12f, 0.86f, 0), new Vector3(0.18f, 0.86f, 0.18f), legs);
+        Limb(agent, "RightLeg", new Vector3(0.12f, 0.86f, 0), new Vector3(0.18f, 0.86f, 0.18f), legs);
+        spine = Point(agent, "Spine", new Vector3(0, 0.9f, 0));
+        Part(spine, "Hips", PrimitiveShape.Box, new Vector3(0, 0.08f, 0), new Vector3(0.4f, 0.22f, 0.26f), legs);
+        chest = Point(spine, "Chest", new Vector3(0, 0.3f, 0));
+        Part(chest, "Body", PrimitiveShape.Box, new Vector3(0, 0.05f, 0), new Vector3(0.5f, 0.5f, 0.3f), Palette.Agent);
+        Part(chest, "Head", PrimitiveShape.Sphere, new Vector3(0, 0.52f, 0.02f), new Vector3(0.3f), Palette.Skin);
+
+        var leftArm = Limb(chest, "LeftArm", new Vector3(-0.33f, 0.26f, 0), new Vector3(0.13f, 0.62f, 0.13f), Palette.Agent);
+        var rightArm = Limb(chest, "RightArm", new Vector3(0.33f, 0.26f, 0), new Vector3(0.13f, 0.62f, 0.13f), Palette.Agent);
+        var right = HitVolume(rightArm, "mixamorig:RightHand", new Vector3(0, -0.64f, 0), new Vector3(0.16f));
+        var left = HitVolume(leftArm, "mixamorig:LeftHand", new Vector3(0, -0.64f, 0), new Vector3(0.16f));
+        pbc.Hand1 = right;
+        pbc.Hand2 = left;
+
+        var knife = HitVolume(right, "Bar", new Vector3(0, -0.05f, 0.25f), new Vector3(0.06f, 0.06f, 0.6f));
+        Draw(knife, PrimitiveShape.Box, new Vector3(0.05f, 0.05f, 0.6f), Palette.Weapon);
+        knife.SetActive(false);
+        pbc.Knife = knife;
+
+        var pistol = right.CreateChild("Pistol");
+        pistol.Transform.LocalPosition = new Vector3(0, 0, 0.12f);
+        Draw(pistol, PrimitiveShape.Box, new Vector3(0.06f, 0.12f, 0.24f), Palette.Weapon);
+        pbc.Pistol_Muzzle = Muzzle(pistol, new Vector3(0, 0.03f, 0.16f));
+        pistol.SetActive(false);
+        pbc.Pistol = pistol;
+
+        var rifles = new SceneObject?[3];
+        var muzzles = new SceneObject?[3];
+        string[] names = ["Rifle", "SMG", "MachineGun"];
+        float[] lengths = [0.8f, 0.5f, 1.0f];
+        for (var i = 0; i < rifles.Length; i++)
+        {
+            var gun = right.CreateChild(names[i]);
+            gun.Transform.LocalPosition = new Vector3(0, 0, lengths[i] / 2 - 0.1f);
+            Draw(gun, PrimitiveShape.Box, new Vector3(0.07f, 0.12f, lengths[i]), Palette.Weapon);
+            muzzles[i] = Muzzle(gun, new Vector3(0, 0.02f, lengths[i] / 2 + 0.04f));
+            gun.SetActive(false);
+            rifles[i] = gun;
+        }
+        pbc.Weapons = rifles;
+        pbc.Muzzles = muzzles;
+        pbc.Rifle = rifles[0];
+    }
+
+    /// <summary>The agent's bullet: named "Bullet" so copies are "Bullet(Clone)", a small solid sphere that flies by itself.</summary>
+    public static SceneObject BulletTemplate()
+    {
+        var bullet = SceneObject.CreateTemplate("Bullet");
+        bullet.Layer = PhysicsLayers.Bullet;
+        bullet.AddComponent<SphereCollider>().Radius = 0.05f;
+        bullet.AddComponent<Bullet_Move>();
+        Draw(bullet, PrimitiveShape.Sphere, new Vector3(0.06f), Palette.MuzzleFlash, unlit: true);
+        return bullet;
+    }
+
+    /// <summary>The thrown rock: named "Rock" so copies are "Rock(Clone)".</summary>
+    public static SceneObject RockTemplate()
+    {
+        var rock = SceneObject.CreateTemplate("Rock");
+        rock.Layer = PhysicsLayers.Prop;
+        rock.AddComponent<SphereCollider>().Radius = 0.08f;
+        Draw(rock, PrimitiveShape.Sphere, new Vector3(0.16f), Palette.WallTrim);
+        return rock;
+    }
+
+    private static SceneObject HitVolume(SceneObject parent, string name, Vector3 at, Vector3 size)
+    {
+        var o = parent.CreateChild(name);
+        o.Layer = PhysicsLayers.HitVolume;
+        o.Transform.LocalPosition = at;
+        var box = o.AddComponent<BoxCollider>();
+        box.Size = size;
+        // Shut until a blow opens it; a trigger, so an open fist never shoves the agent about.
+        box.IsTrigger = true;
+        box.Enabled = false;
+        return o;
+    }
+
+    private static SceneObject Muzzle(SceneObject gun, Vector3 at)
+    {
+        var m = gun.CreateChild("Muzzle");
+        m.Transform.LocalPosition = at;
+        var burst = m.AddComponent<ParticleBurst>();
+        burst.UsePreset(ParticleKind.MuzzleFlash);
+        m.SetActive(false);
+        return m;
+    }
+
+    private static SceneObject Point(SceneObject parent, string name, Vector3 at)
+    {
+        var o = parent.CreateChild(name);
+        o.Transform.LocalPosition = at;
+        return o;
+    }
+
+    private static void Part(SceneObject parent, string name, PrimitiveShape shape, Vector3 at, Vector3 size, Rgba color)
+    {
+        var part = Point(parent, name, at);
+        Draw(part, shape, size, color);
+    }
+
+    private static SceneObject Limb(SceneObject parent, string name, Vector3 pivot, Vector3 size, Rgba color)
+    {
+        var limb = Point(parent, name, pivot);
+        var mesh = Draw(limb, PrimitiveShape.Capsule, size, color);
+        mesh.Center = new Vector3(0, -size.Y / 2, 0);
+        return limb;
+    }
+
+    private static MeshRenderer Draw(SceneObject o, PrimitiveShape shape, Vector3 size, Rgba color, bool unlit = false)
+    {
+        var mesh = o.AddComponent<MeshRenderer>();
+        mesh.Shape = shape;
+        mesh.Size = size;
+        mesh.Color = color;
+        mesh.Unlit = unlit;
+        return mesh;
+    }
+}
