@@ -26,6 +26,7 @@ public sealed partial class LevelValidator
         if (!startGrid.IsOnWalkable(start)) r.Fail("player.pos", "the agent's start is not on the walkable area");
         CheckGuardPlaces(r, startGrid);
         CheckStartPocket(r);
+        CheckStandingCones(r, startGrid);
 
         for (var i = 0; i < l.Pickups.Length; i++)
             if (endGrid.PathLength(start, l.Pickups[i].Pos, PickupReach, 1.6f) is null)
@@ -68,6 +69,56 @@ public sealed partial class LevelValidator
                 if (Vector2.Distance(Flat(g.Route[k]), start) < settings.StartPocket)
                     r.Fail($"guards.list[{i}].route[{k}]", $"closer than {settings.StartPocket} m to the agent's start");
         }
+    }
+
+    /// <summary>
+    /// A standing guard's cone (cut short where a wall or prop stops it) keeps clear of the start pocket and of every
+    /// lock place. Blind guards (guard 0 of levels 0 and 2) have no cone.
+    /// </summary>
+    private void CheckStandingCones(Run r, LevelWalkableArea grid)
+    {
+        var l = r.Level;
+        var halfAngle = MathF.Atan2(settings.ConeWidth / 2, settings.ConeDepth);
+        for (var i = 0; i < l.Guards.List.Length; i++)
+        {
+            var g = l.Guards.List[i];
+            if (g.Walk || (i == 0 && l.LevelNo is 0 or 2)) continue;
+            var eye = g.Pos;
+            var yaw = g.RotY * MathF.PI / 180f;
+            var near = float.MaxValue;
+            Vector2 Closest(Vector2 target)
+            {
+                var best = Flat(eye);
+                for (var k = -6; k <= 6; k++)
+                {
+                    var a = yaw + halfAngle * k / 6f;
+                    var dir = new Vector3(MathF.Sin(a), 0, MathF.Cos(a));
+                    var reach = grid.SightReach(eye, dir, settings.ConeDepth / MathF.Cos(halfAngle * k / 6f));
+                    var end = Flat(eye + dir * reach);
+                    var p = ClosestOnSegment(Flat(eye), end, target);
+                    if (Vector2.Distance(p, target) < Vector2.Distance(best, target)) best = p;
+                }
+                return best;
+            }
+            near = Vector2.Distance(Closest(Flat(l.Player.Pos)), Flat(l.Player.Pos));
+            if (near < settings.StartConePocket)
+                r.Fail($"guards.list[{i}].rotY", $"this standing guard's vision cone comes {near:0.0} m from the agent's start (keep {settings.StartConePocket} m)");
+            foreach (var term in TermsInOrder(l))
+            {
+                if (l.Locks.Places.For(term) is not { } place) continue;
+                var d = Vector2.Distance(Closest(Flat(place.Pos)), Flat(place.Pos));
+                if (d < 0.5f) r.Fail($"guards.list[{i}].rotY", $"this standing guard watches the {term} lock place");
+            }
+        }
+    }
+
+    private static Vector2 ClosestOnSegment(Vector2 a, Vector2 b, Vector2 p)
+    {
+        var ab = b - a;
+        var len = ab.LengthSquared();
+        if (len < 1e-8f) return a;
+        var t = Math.Clamp(Vector2.Dot(p - a, ab) / len, 0f, 1f);
+        return a + ab * t;
     }
 
     /// <summary>Walks start → (card) → each lock place → (key), opening each device's door once it is solved;

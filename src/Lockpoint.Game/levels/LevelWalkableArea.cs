@@ -38,6 +38,19 @@ public sealed class LevelWalkableArea
         return path.Length;
     }
 
+    /// <summary>How far a sight line from <paramref name="from"/> along <paramref name="direction"/> (flat, unit)
+    /// runs before it meets a solid, up to <paramref name="reach"/>.</summary>
+    public float SightReach(Vector3 from, Vector3 direction, float reach, float step = 0.1f)
+    {
+        var free = 0f;
+        for (var d = step; d <= reach + 1e-4f; d += step)
+        {
+            if (!area.IsWalkable(from + direction * d)) break;
+            free = d;
+        }
+        return free;
+    }
+
     private Vector3? Nearest(Point p)
     {
         if (!area.FindNearestPoint(p.Pos, p.Reach, out var nearest)) return null;

@@ -22,4 +22,9 @@ public sealed class ValidatorSettings
     public float TimerMarginSeconds { get; init; } = 60f;
     /// <summary>No guard stands or walks closer than this to the agent's start.</summary>
     public float StartPocket { get; init; } = 6f;
+    /// <summary>No standing guard's vision cone comes closer than this to the agent's start.</summary>
+    public float StartConePocket { get; init; } = 8f;
+    /// <summary>Reach and far-end width of a guard's vision cone, metres.</summary>
+    public float ConeDepth { get; init; } = 6f;
+    public float ConeWidth { get; init; } = 3f;
 }

@@ -31,6 +31,9 @@ public static class GameplayScene
     /// </summary>
     public static List<Action<GameplayBuild>> Parts { get; } = new();
 
+    /// <summary>The level checks as the built templates measure: the guards' vision cone.</summary>
+    public static ValidatorSettings TemplateValues => new() { ConeDepth = GuardTemplate.ConeDepth, ConeWidth = GuardTemplate.ConeWidth };
+
     public static void Register(World world)
     {
         if (world.Scenes.IndexOf(Name) < 0) world.Scenes.Register(Name, Build);
@@ -64,7 +67,7 @@ public static class GameplayScene
             return;
         }
 
-        foreach (var issue in new LevelValidator().Validate(level)) Log.Warning(issue.ToString());
+        foreach (var issue in new LevelValidator(TemplateValues).Validate(level)) Log.Warning(issue.ToString());
         var built = LevelGeometryBuilder.Build(world, level);
         navigation.Area = NavigationArea.Build(LevelShapes.Floors(level), LevelShapes.StaticSolids(level));
         var agent = AgentBuilder.Build(world);

@@ -26,7 +26,7 @@ public class LevelFilesTests
     {
         var result = LevelLoader.LoadFile(Path.Combine(LevelLoader.DefaultFolder, file));
         Assert.True(result.Ok, result.Error);
-        var issues = new LevelValidator().Validate(result.Level!);
+        var issues = new LevelValidator(Lockpoint.Game.Scenes.GameplayScene.TemplateValues).Validate(result.Level!);
         Assert.True(issues.Count == 0, string.Join(Environment.NewLine, issues));
     }
 }

@@ -146,4 +146,25 @@ public class LevelValidatorTests
         AssertFlags(issues, "guards.list[1].attack", "Unarmed");
         AssertFlags(issues, "guards.list[2].walk", "deaf sentries");
     }
+
+    [Fact]
+    public void A_standing_guard_may_not_watch_the_start_or_a_lock_place_but_walls_cut_his_cone()
+    {
+        // Level 2's smoker faces the west fence: turned round, he looks across the yard at the start.
+        var issues = IssuesOf(2, l =>
+        {
+            var g1 = l["guards"]!["list"]![1]!;
+            g1["pos"] = V(-12.5, 0, -3);
+            g1["rotY"] = 180;
+        });
+        AssertFlags(issues, "guards.list[1].rotY", "agent's start");
+        // Placed in the records room facing the keypad, he watches the lock place.
+        issues = IssuesOf(2, l =>
+        {
+            var g1 = l["guards"]!["list"]![1]!;
+            g1["pos"] = V(-4, 0, 5);
+            g1["rotY"] = 90;
+        });
+        AssertFlags(issues, "guards.list[1].rotY", "Passcode lock place");
+    }
 }
