@@ -98,7 +98,7 @@ public class AnimationDataTests
         Assert.Null(AnimationData.TryLoad("animation/no-such-controller.json"));
     }
 
-    private static string RepositoryRoot()
+    internal static string RepositoryRoot()
     {
         for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)
             if (File.Exists(Path.Combine(d.FullName, "Lockpoint.sln"))) return d.FullName;
