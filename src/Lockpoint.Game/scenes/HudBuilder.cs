@@ -93,6 +93,8 @@ internal static class HudBuilder
         var canvas = world.FindWithTag("MainCanvas")!;
         var english = LocalizationManager.Instance is not { } lm || lm.currentLanguage == MyLanguage.English;
         var panel = Dialog(world, canvas, "Tip_" + tip.Id, english ? "TIP" : "提示", english ? tip.En : tip.Zh);
+        // Below the mission description, which opens half a second later in the middle of the screen.
+        panel.GetComponent<RectLayout>()!.AnchorAt(0.5f, 0.02f);
         UiParts.Button(world, panel, "CloseTip", new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(160, 60), "OK", () => panel.SetActive(false));
         return panel;
     }
