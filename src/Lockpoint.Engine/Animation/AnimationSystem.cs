@@ -12,6 +12,7 @@ namespace Lockpoint.Engine.Animation;
 public sealed class AnimationSystem : WorldSystem
 {
     private readonly List<IAnimated> items = new();
+    private bool adopted;
 
     /// <summary>After navigation has moved the agents of the frame.</summary>
     public override int Order => 200;
@@ -45,6 +46,7 @@ public sealed class AnimationSystem : WorldSystem
 
     public override void AfterUpdate(float dt)
     {
+        if (!adopted) AdoptExisting();
         var n = items.Count;
         var write = 0;
         for (var read = 0; read < n; read++)
@@ -61,5 +63,18 @@ public sealed class AnimationSystem : WorldSystem
         // Players enabled by marked points during the walk were appended past n; they start next frame.
         for (var read = n; read < items.Count; read++) items[write++] = items[read];
         items.RemoveRange(write, items.Count - write);
+    }
+
+    /// <summary>Players enabled before the system was added to the world join on its first frame.</summary>
+    private void AdoptExisting()
+    {
+        adopted = true;
+        var objects = World.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var comps = objects[i].Components;
+            for (var k = 0; k < comps.Count; k++)
+                if (comps[k] is IAnimated p && p.IsActiveAndEnabled) Add(p);
+        }
     }
 }

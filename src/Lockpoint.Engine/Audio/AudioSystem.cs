@@ -15,6 +15,7 @@ public sealed class AudioSystem : WorldSystem
     private readonly List<AudioSource> playing = new();
     private readonly List<AudioListener> listeners = new();
     private static readonly ConditionalWeakTable<World, World> WarnedWorlds = new();
+    private bool adopted;
 
     public AudioSystem(IAudioBackend backend) => Backend = backend;
 
@@ -24,7 +25,22 @@ public sealed class AudioSystem : WorldSystem
     public float MasterVolume { get; set; } = 1f;
 
     /// <summary>The listener sounds are heard from, or null.</summary>
-    public AudioListener? Listener => listeners.Count > 0 ? listeners[^1] : null;
+    public AudioListener? Listener
+    {
+        get
+        {
+            if (!adopted) AdoptExisting();
+            return listeners.Count > 0 ? listeners[^1] : null;
+        }
+    }
+
+    /// <summary>Listeners enabled before the system was added to the world are found once, when first needed.</summary>
+    private void AdoptExisting()
+    {
+        adopted = true;
+        foreach (var listener in World.FindAll<AudioListener>())
+            if (listener.IsActiveAndEnabled && !listeners.Contains(listener)) listeners.Insert(0, listener);
+    }
 
     internal static AudioSystem? Of(World world)
     {

@@ -199,4 +199,17 @@ public class MarkedPointTests
         rig.Frames(2);
         Assert.False(stepper.Back);
     }
+
+    [Fact]
+    public void Animators_enabled_before_the_system_was_added_animate_once_it_is()
+    {
+        using var host = new Lockpoint.Engine.Hosting.HeadlessHost { FrameTime = 1f / 16f };
+        var o = host.World.CreateObject("Early");
+        var calls = o.AddComponent<CallLog>();
+        o.AddComponent<Engine.Animation.Animator>().Controller = Walk(loop: true);
+        host.RunFrames(2);
+        host.World.AddSystem(new AnimationSystem());
+        host.RunFrames(8);
+        Assert.Equal(new[] { "A", "B" }, calls.Calls);
+    }
 }

@@ -63,4 +63,16 @@ public class SpatialMixTests
         rig.Backend.TryGetMix(source.MainVoice, out gain, out _);
         Assert.Equal(0.25f, gain, 4);
     }
+
+    [Fact]
+    public void A_listener_enabled_before_the_system_was_added_is_found()
+    {
+        using var host = new Lockpoint.Engine.Hosting.HeadlessHost();
+        var camera = host.World.CreateObject("Camera");
+        var ears = camera.AddComponent<AudioListener>();
+        var system = host.World.AddSystem(new AudioSystem(new SilentAudioBackend()));
+        Assert.Same(ears, system.Listener);
+        ears.Enabled = false;
+        Assert.Null(system.Listener);
+    }
 }
