@@ -60,5 +60,7 @@ public static class Program
     private static void RegisterExtensions(DesktopApp app)
     {
         Services.DesktopServices.Install(app);
+        app.FrameHooks.Add(new Input.DesktopInput());
+        app.AddOverlay(new Ui.UiOverlay(font => { if (app.Renderer is { } r) r.Texts.Font = font; }));
     }
 }

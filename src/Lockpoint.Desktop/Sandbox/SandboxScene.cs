@@ -45,6 +45,7 @@ public static class SandboxScene
         Laser(world, new Vector3(-3.5f, 0, 4), new Vector3(3.5f, 0, 4));
         Pickups(world);
         AxisMarkers(world);
+        Ui.SandboxUi.Build(world);
     }
 
     private static void BuildYard(World world)

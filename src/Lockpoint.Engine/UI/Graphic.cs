@@ -30,13 +30,15 @@ public abstract class Graphic : Component
     public float GroupAlpha { get; internal set; } = 1f;
 
     internal bool GroupBlocks { get; set; } = true;
-    internal float CanvasScale { get; set; } = 1f;
+    /// <summary>Screen pixels per unit of the graphic's canvas (without the objects' own scale).</summary>
+    public float CanvasScale { get; internal set; } = 1f;
     internal int LayoutStamp { get; set; }
 
     /// <summary>The colour it is drawn with right now (buttons tint theirs by state).</summary>
     public Rgba DrawColor => TintSource?.CurrentTint is { } tint ? Multiply(Color, tint) : Color;
 
-    internal Selectable? TintSource { get; set; }
+    /// <summary>The button or drop-down whose state this graphic shows, if any.</summary>
+    public Selectable? TintSource { get; internal set; }
 
     private static Rgba Multiply(Rgba a, Rgba b) =>
         new((byte)(a.R * b.R / 255), (byte)(a.G * b.G / 255), (byte)(a.B * b.B / 255), (byte)(a.A * b.A / 255));

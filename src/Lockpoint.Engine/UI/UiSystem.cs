@@ -42,6 +42,9 @@ public sealed class UiSystem : WorldSystem
 
     public IReadOnlyList<Canvas> Canvases => canvases;
 
+    /// <summary>Whether the graphic was laid out (shown on a canvas) by the last layout.</summary>
+    public bool IsDrawn(Graphic g) => g.LayoutStamp == stamp;
+
     /// <summary>Buttons and drop-downs that are enabled on shown objects.</summary>
     public IReadOnlyList<Selectable> Selectables => selectables;
 

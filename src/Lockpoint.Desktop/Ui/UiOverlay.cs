@@ -1,0 +1,225 @@
+using System.Numerics;
+using Lockpoint.Desktop.Fonts;
+using Lockpoint.Desktop.Overlays;
+using Lockpoint.Engine.Input;
+using Lockpoint.Engine.UI;
+using Raylib_cs;
+using Image = Lockpoint.Engine.UI.Image;
+using UiText = Lockpoint.Engine.UI.Text;
+
+namespace Lockpoint.Desktop.Ui;
+
+/// <summary>
+/// Draws the screen canvases over the 3D view: the UI system's draw list back to front (panels, images with
+/// their fill, texts, buttons in their state's tint), scroll views clipped with the scissor, group opacity,
+/// joystick knobs, each button's keyboard shortcut, and open drop-down lists on top. Loads the font set on its
+/// first frame (it needs the open window) and hands it to the scene's 3D texts as well.
+/// </summary>
+public sealed class UiOverlay : IOverlayDrawer, IDisposable
+{
+    private readonly Action<Font>? fontReady;
+    private readonly PictureCache pictures = new();
+    private FontSet? fonts;
+
+    /// <param name="fontReady">Told the font once it is loaded (the scene's 3D texts use it too).</param>
+    public UiOverlay(Action<Font>? fontReady = null) => this.fontReady = fontReady;
+
+    public int Order => 100;
+
+    public FontSet Fonts => fonts ?? throw new InvalidOperationException("The font set loads with the first frame.");
+
+    public void Draw(in OverlayContext context)
+    {
+        if (fonts is null)
+        {
+            fonts = FontSet.Load();
+            fontReady?.Invoke(fonts.Font);
+        }
+        var ui = context.World.GetSystem<UiSystem>();
+        if (ui is null) return;
+        var height = context.Height;
+        var clip = new UiRect(0, 0, context.Width, height);
+        var scissor = false;
+
+        var list = ui.DrawList;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var g = list[i];
+            if (!g.IsActiveAndEnabled) continue;
+            if (g.ScreenClip != clip)
+            {
+                if (scissor) Raylib.EndScissorMode();
+                clip = g.ScreenClip;
+                scissor = clip != new UiRect(0, 0, context.Width, height);
+                if (scissor) BeginScissor(clip, height);
+            }
+            DrawGraphic(g, height);
+        }
+        if (scissor) Raylib.EndScissorMode();
+
+        DrawShortcuts(ui, height);
+        for (var i = 0; i < ui.OpenDropdowns.Count; i++) DrawOpenList(ui.OpenDropdowns[i], height);
+    }
+
+    private void DrawGraphic(Graphic g, int screenHeight)
+    {
+        var box = TopDown(g.ScreenRect, screenHeight);
+        var color = Faded(g.DrawColor, g.GroupAlpha);
+        switch (g)
+        {
+            case Panel p:
+                if (p.Roundness > 0) Raylib.DrawRectangleRounded(box, p.Roundness, 8, color);
+                else Raylib.DrawRectangleRec(box, color);
+                break;
+            case Image img when g.SceneObject.GetComponent<VirtualJoystick>() is not null:
+                // A joystick's base reads as a round pad, whatever its rectangle.
+                Raylib.DrawCircleV(new Vector2(box.X + box.Width / 2, box.Y + box.Height / 2), MathF.Min(box.Width, box.Height) / 2, color);
+                break;
+            case Image img:
+                DrawImage(img, box, color, screenHeight);
+                break;
+            case UiText t:
+                Fonts.Glyphs.Draw(t.Content, box, t.FontSize * t.PixelsPerUnit, t.Alignment, t.WordWrap, color);
+                break;
+        }
+        if (g.TintSource is Dropdown d) DrawCaption(d, g, box);
+        var stick = g.SceneObject.GetComponent<VirtualJoystick>();
+        if (stick is not null) DrawKnob(stick, g, box);
+    }
+
+    private void DrawImage(Image img, Rectangle box, Color color, int screenHeight)
+    {
+        if (!img.ShowsAnything || color.A == 0) return;
+        var fill = img.FillAmount;
+        switch (img.FillMethod)
+        {
+            case FillMethod.Horizontal:
+                box.Width *= fill;
+                break;
+            case FillMethod.Vertical:
+                box.Y += box.Height * (1 - fill);
+                box.Height *= fill;
+                break;
+            case FillMethod.Radial when fill < 1:
+                DrawRadial(img, box, color, fill, screenHeight);
+                return;
+        }
+        var texture = pictures.Get(img.Picture);
+        if (texture is { } tex)
+        {
+            // The picture is cut the same way as the rectangle.
+            var full = TopDown(img.ScreenRect, screenHeight);
+            var src = new Rectangle(
+                (box.X - full.X) / full.Width * tex.Width, (box.Y - full.Y) / full.Height * tex.Height,
+                box.Width / full.Width * tex.Width, box.Height / full.Height * tex.Height);
+            Raylib.DrawTexturePro(tex, src, box, Vector2.Zero, 0, color);
+        }
+        else
+        {
+            Raylib.DrawRectangleRec(box, color);
+        }
+    }
+
+    /// <summary>A clockwise sweep from twelve o'clock, cut to the image's rectangle.</summary>
+    private static void DrawRadial(Image img, Rectangle box, Color color, float fill, int screenHeight)
+    {
+        if (fill <= 0) return;
+        var inside = img.ScreenRect.Intersect(img.ScreenClip);
+        BeginScissor(inside, screenHeight);
+        var centre = new Vector2(box.X + box.Width / 2, box.Y + box.Height / 2);
+        var radius = MathF.Sqrt(box.Width * box.Width + box.Height * box.Height) / 2;
+        const int segments = 64;
+        var steps = Math.Max(1, (int)MathF.Ceiling(segments * fill));
+        var sweep = MathF.Tau * fill;
+        var previous = centre + new Vector2(0, -radius);
+        for (var k = 1; k <= steps; k++)
+        {
+            var a = sweep * k / steps;
+            var next = centre + new Vector2(MathF.Sin(a), -MathF.Cos(a)) * radius;
+            // The library fills triangles given counter-clockwise on the screen only.
+            Raylib.DrawTriangle(centre, next, previous, color);
+            previous = next;
+        }
+        Raylib.EndScissorMode();
+        // Restore the scroll view's clip for what follows.
+        if (img.ScreenClip.Width > 0) BeginScissor(img.ScreenClip, screenHeight);
+    }
+
+    private void DrawCaption(Dropdown d, Graphic g, Rectangle box)
+    {
+        var size = d.FontSize * g.PixelsPerUnit;
+        var color = Faded(d.TextColor, g.GroupAlpha);
+        var inner = new Rectangle(box.X + size * 0.4f, box.Y, box.Width - size * 1.6f, box.Height);
+        Fonts.Glyphs.Draw(d.CaptionText, inner, size, TextAnchor.MiddleLeft, false, color);
+        var tip = new Vector2(box.X + box.Width - size * 0.7f, box.Y + box.Height / 2 + size * 0.2f);
+        Raylib.DrawTriangle(tip + new Vector2(-size * 0.3f, -size * 0.35f), tip, tip + new Vector2(size * 0.3f, -size * 0.35f), color);
+    }
+
+    private void DrawOpenList(Dropdown d, int screenHeight)
+    {
+        var g = d.TargetGraphic;
+        var ppu = g?.PixelsPerUnit ?? 1f;
+        var size = d.FontSize * ppu;
+        for (var i = 0; i < d.Options.Count; i++)
+        {
+            var row = TopDown(d.OptionRect(i, screenHeight), screenHeight);
+            var chosen = i == d.Value;
+            Raylib.DrawRectangleRec(row, chosen ? new Color(200, 220, 245, 255) : d.ListColor.ToColorRgba());
+            Raylib.DrawRectangleLinesEx(row, 1, new Color(90, 90, 90, 255));
+            var inner = new Rectangle(row.X + size * 0.4f, row.Y, row.Width - size * 0.8f, row.Height);
+            Fonts.Glyphs.Draw(d.Options[i], inner, size, TextAnchor.MiddleLeft, false, d.TextColor.ToColorRgba());
+        }
+    }
+
+    private static void DrawKnob(VirtualJoystick stick, Graphic g, Rectangle box)
+    {
+        var centre = new Vector2(box.X + box.Width / 2, box.Y + box.Height / 2);
+        var radius = stick.RadiusPixels(g.CanvasScale);
+        var knob = centre + new Vector2(stick.Value.X, -stick.Value.Y) * radius;
+        var a = (byte)(255 * g.GroupAlpha);
+        Raylib.DrawCircleLinesV(centre, radius, new Color((byte)255, (byte)255, (byte)255, (byte)(a / 2)));
+        Raylib.DrawCircleV(knob, radius * 0.42f, new Color((byte)235, (byte)240, (byte)250, (byte)(a * 0.85f)));
+    }
+
+    private void DrawShortcuts(UiSystem ui, int screenHeight)
+    {
+        var list = ui.Selectables;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i] is not Button { ShortcutLabel: { } label } b) continue;
+            var g = b.TargetGraphic;
+            if (g is null || !g.IsActiveAndEnabled || g.GroupAlpha <= 0 || !ui.IsDrawn(g)) continue;
+            var box = TopDown(g.ScreenRect, screenHeight);
+            var size = Math.Clamp(box.Height * 0.22f, 11f, 18f);
+            var width = Fonts.Glyphs.MeasureLine(label, size) + size * 0.6f;
+            var tag = new Rectangle(box.X + box.Width - width - 2, box.Y + box.Height - size * 1.3f - 2, width, size * 1.3f);
+            var alpha = g.GroupAlpha;
+            Raylib.DrawRectangleRounded(tag, 0.4f, 4, Faded(new Lockpoint.Engine.Rendering.Rgba(0, 0, 0, 170), alpha));
+            Fonts.Glyphs.Draw(label, tag, size, TextAnchor.MiddleCenter, false, Faded(new Lockpoint.Engine.Rendering.Rgba(255, 230, 120), alpha));
+        }
+    }
+
+    private static void BeginScissor(UiRect clip, int screenHeight)
+    {
+        var r = TopDown(clip, screenHeight);
+        Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+    }
+
+    /// <summary>A rectangle with y from the bottom as the window wants it: y from the top.</summary>
+    public static Rectangle TopDown(UiRect r, float screenHeight) => new(r.X, screenHeight - r.YMax, r.Width, r.Height);
+
+    private static Color Faded(Lockpoint.Engine.Rendering.Rgba c, float alpha) =>
+        new(c.R, c.G, c.B, (byte)Math.Clamp((int)MathF.Round(c.A * alpha), 0, 255));
+
+    public void Dispose()
+    {
+        pictures.Dispose();
+        fonts?.Dispose();
+        fonts = null;
+    }
+}
+
+internal static class UiDrawingExtensions
+{
+    public static Color ToColorRgba(this Lockpoint.Engine.Rendering.Rgba c) => new(c.R, c.G, c.B, c.A);
+}
