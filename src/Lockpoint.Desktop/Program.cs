@@ -50,6 +50,7 @@ public static class Program
     private static void RegisterScenes(World world)
     {
         GameplayScene.Register(world);
+        MenuPlaceholderScene.Register(world);
         world.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
     }
 

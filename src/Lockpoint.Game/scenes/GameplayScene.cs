@@ -59,7 +59,9 @@ public static class GameplayScene
         alarm.Clip = world.GetSystem<AudioSystem>()?.Clips.Find("alarm");
         alarm.Loop = true;
         alarm.Enabled = false;
+        LocalizationBuilder.Build(world);
         HudBuilder.Build(world, controller, level);
+        OutcomePanelsBuilder.Build(world, controller);
         if (level is null)
         {
             cameraObject.Transform.Position = new Vector3(0, 10, -10);

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Lockpoint.Engine.Rendering;
+using Lockpoint.Engine.Scenes;
+using Lockpoint.Engine.UI;
+using Lockpoint.Game.Mission;
+using Lockpoint.Game.Publisher;
+
+namespace Lockpoint.Game.Scenes;
+
+/// <summary>
+/// The buttons and overlays of the mission's outcome: the pause button, the pause panel (resume, restart, menu and
+/// the language drop-down), the failure panel (continue by video, by coins, the final continue, restart, menu),
+/// the completion panel (replay, menu), the game-over images, the fade and the fader. Builds on the panels of
+/// <see cref="HudBuilder"/> and keys their titles to the current language.
+/// </summary>
+internal static class OutcomePanelsBuilder
+{
+    private static readonly Vector2 Centre = new(0.5f, 0.5f), Bottom = new(0.5f, 0), Top = new(0.5f, 1);
+    private static readonly Vector2 ButtonSize = new(220, 56);
+    private static readonly Rgba Coins = new(210, 150, 30, 235), Video = new(40, 160, 90, 235), Go = new(220, 70, 50, 235);
+
+    public static void Build(World world, Game_Controller c)
+    {
+        var canvas = world.FindWithTag("MainCanvas");
+        if (canvas is null || c.Gameplay_Panel is null || c.Lvl_Failed is null || c.Lvl_Completed is null || c.Lvl_Paused is null) return;
+        BuildOverlays(world, c);
+
+        var pause = UiParts.Button(world, c.Gameplay_Panel, "PauseBtn", new Vector2(0, 1), new Vector2(40, -96), new Vector2(90, 48), "II", c.Level_Paused);
+        // The names the desktop's keys press these buttons by.
+        pause.ActionName = "Pause";
+
+        Resize(c.Lvl_Paused, new Vector2(640, 380));
+        KeyTitle(c.Lvl_Paused, "Paused");
+        Keyed(UiParts.Button(world, c.Lvl_Paused, "ResumeBtn", Centre, new Vector2(0, 60), ButtonSize, "RESUME", c.ResumeBtn), "Resume");
+        Keyed(UiParts.Button(world, c.Lvl_Paused, "RestartBtn", Centre, new Vector2(-120, -10), ButtonSize, "RESTART", c.RestartBtn), "Restart");
+        Keyed(UiParts.Button(world, c.Lvl_Paused, "MenuBtn", Centre, new Vector2(120, -10), ButtonSize, "MENU", c.MenuBtn), "Menu");
+        LanguageChoice(world, c.Lvl_Paused);
+
+        Resize(c.Lvl_Failed, new Vector2(780, 470));
+        KeyTitle(c.Lvl_Failed, "LevelFailed");
+        var video = Keyed(Coloured(UiParts.Button(world, c.Lvl_Failed, "VideoContinueBtn", Bottom, new Vector2(-260, 96), new Vector2(240, 56), "", c.Vid_Continue_Btn), Video), "ContinueByVideo");
+        var final = Keyed(Coloured(UiParts.Button(world, c.Lvl_Failed, "ContinueBtn", Bottom, new Vector2(0, 96), new Vector2(240, 56), "", c.Continue), Go), "Continue");
+        var coins = Keyed(Coloured(UiParts.Button(world, c.Lvl_Failed, "CashContinueBtn", Bottom, new Vector2(260, 96), new Vector2(240, 56), "", c.Cash_Continue_Btn), Coins), "ContinueByCoins");
+        final.ActionName = "Continue";
+        final.SceneObject.SetActive(false);
+        c.ContinueBtns = [video.SceneObject, coins.SceneObject, final.SceneObject];
+        Keyed(UiParts.Button(world, c.Lvl_Failed, "RestartBtn", Bottom, new Vector2(-120, 24), ButtonSize, "", c.RestartBtn), "Restart");
+        Keyed(UiParts.Button(world, c.Lvl_Failed, "MenuBtn", Bottom, new Vector2(120, 24), ButtonSize, "", c.MenuBtn), "Menu");
+        foreach (var b in new[] { video, final, coins }) Caption(b).FontSize = 20;
+
+        Resize(c.Lvl_Completed, new Vector2(640, 380));
+        KeyTitle(c.Lvl_Completed, "LevelComplete");
+        Keyed(UiParts.Button(world, c.Lvl_Completed, "RestartBtn", Bottom, new Vector2(-120, 24), ButtonSize, "", c.RestartBtn), "Restart");
+        Keyed(UiParts.Button(world, c.Lvl_Completed, "MenuBtn", Bottom, new Vector2(120, 24), ButtonSize, "", c.MenuBtn), "Menu");
+        LabelBeside(world, c.Acc, "Accuracy");
+        LabelBeside(world, c.T, "TimeTaken");
+    }
+
+    /// <summary>Under every panel: the fade, the fader and the red game-over tint; above the failure panel the stamp.</summary>
+    private static void BuildOverlays(World world, Game_Controller c)
+    {
+        var under = world.CreateObject("OverlayCanvas");
+        under.AddComponent<Canvas>().SortOrder = -1;
+        c.GC_Anim = FullScreen(world, under, "GC_Anim", new Rgba(0, 0, 0, 150));
+        c.Fader ??= FullScreen(world, under, "Fader", new Rgba(0, 0, 0, 255));
+        var tint = FullScreen(world, under, "GO_Tint", new Rgba(200, 20, 20, 60));
+        var stamp = UiParts.Backdrop(world, c.Lvl_Failed!.Parent ?? under, "GO_Stamp", Top, new Vector2(0, -24), new Vector2(420, 70), new Rgba(200, 30, 30, 235));
+        UiParts.Label(world, stamp, "Text", Centre, Vector2.Zero, new Vector2(420, 70), 40, "BUSTED!");
+        stamp.SetActive(false);
+        c.GO_Img = [tint, stamp];
+    }
+
+    private static SceneObject FullScreen(World world, SceneObject parent, string name, Rgba colour)
+    {
+        var o = UiParts.Stretch(world, parent, name);
+        var p = o.AddComponent<Panel>();
+        p.Color = colour;
+        p.RaycastTarget = false;
+        o.SetActive(false);
+        return o;
+    }
+
+    private static void LanguageChoice(World world, SceneObject panel)
+    {
+        Keyed(UiParts.Label(world, panel, "LanguageLabel", Centre, new Vector2(-110, -90), new Vector2(200, 48), 24, "", TextAnchor.MiddleRight), "Language");
+        var box = UiParts.Box(world, panel, "LanguageDropdown", Centre, new Vector2(90, -90), new Vector2(200, 48));
+        box.AddComponent<Panel>().Color = new Rgba(235, 235, 235, 255);
+        var dropdown = box.AddComponent<Dropdown>();
+        var selector = box.AddComponent<FirstEnterGameSelectLan>();
+        selector.LanguageDropdown = dropdown;
+    }
+
+    private static void LabelBeside(World world, Text? value, string key)
+    {
+        if (value?.SceneObject.Parent is not { } panel) return;
+        var at = value.SceneObject.GetComponent<RectLayout>()!.AnchoredPosition;
+        value.Alignment = TextAnchor.MiddleLeft;
+        value.SceneObject.GetComponent<RectLayout>()!.AnchoredPosition = at + new Vector2(110, 0);
+        Keyed(UiParts.Label(world, panel, key + "Label", Centre, at + new Vector2(-100, 0), new Vector2(200, 40), 26, "", TextAnchor.MiddleRight), key);
+    }
+
+    private static void KeyTitle(SceneObject panel, string key)
+    {
+        if (panel.Find("Title")?.GetComponent<Text>() is { } title) Keyed(title, key);
+    }
+
+    private static void Resize(SceneObject panel, Vector2 size)
+    {
+        if (panel.GetComponent<RectLayout>() is { } r) r.Size = size;
+    }
+
+    private static Button Coloured(Button b, Rgba colour)
+    {
+        if (b.SceneObject.GetComponent<Panel>() is { } p) p.Color = colour;
+        return b;
+    }
+
+    private static Text Caption(Button b) => b.SceneObject.Find("Label")!.GetComponent<Text>()!;
+
+    private static Button Keyed(Button b, string key) => LocalizationBuilder.KeyedCaption(b, key);
+
+    private static Text Keyed(Text t, string key) => LocalizationBuilder.Keyed(t, key);
+}

@@ -1,0 +1,99 @@
+using System.Globalization;
+using Lockpoint.Engine.Host;
+using Lockpoint.Engine.Scenes;
+using Lockpoint.Engine.Storage;
+using Lockpoint.Engine.UI;
+using Lockpoint.Game.Core;
+using Lockpoint.Game.Mission;
+using Lockpoint.Game.Publisher;
+using Lockpoint.Game.Scenes;
+using Lockpoint.Game.Tests.Support;
+
+namespace Lockpoint.Game.Tests.Outcome;
+
+/// <summary>The outcome panels of the built gameplay scene, worked through their buttons.</summary>
+public sealed class OutcomePanelsSceneTests : IDisposable
+{
+    private readonly SceneFixture f = new();
+    private readonly Game_Controller controller;
+
+    public OutcomePanelsSceneTests()
+    {
+        HostBridge.Reset();
+        LocalizationManager.SystemCulture = () => new CultureInfo("en-GB");
+        GameplayStart.ChooseLevel(2);
+        GameplayScene.Register(f.World);
+        MenuPlaceholderScene.Register(f.World);
+        f.World.LoadSceneNow(GameplayScene.Name);
+        f.Frames(1);
+        controller = Game_Controller.Instance!;
+    }
+
+    public void Dispose()
+    {
+        LocalizationManager.SystemCulture = static () => CultureInfo.CurrentUICulture;
+        HostBridge.Reset();
+        AdPlacements.Current = null!;
+        f.Dispose();
+    }
+
+    private Button ButtonOn(SceneObject panel, string name) => panel.Find(name)!.GetComponent<Button>()!;
+
+    private static string Title(SceneObject panel) => panel.Find("Title")!.GetComponent<Text>()!.Content;
+
+    [Fact]
+    public void Failing_then_continuing_by_coins_works_through_the_panel_buttons()
+    {
+        Prefs.SetInt(Keys.Cash, 700);
+        controller.Level_GameOver("CAM");
+        f.Seconds(2.1f);
+        var failed = controller.Lvl_Failed!;
+        Assert.True(failed.ActiveInHierarchy);
+        Assert.Equal("MISSION FAILED", Title(failed));
+        Assert.True(ButtonOn(failed, "VideoContinueBtn").SceneObject.ActiveSelf);
+        Assert.False(ButtonOn(failed, "ContinueBtn").SceneObject.ActiveSelf);
+
+        ButtonOn(failed, "CashContinueBtn").Click();
+        Assert.Equal("200", controller.Cash_Txt!.Content);
+        ButtonOn(failed, "ContinueBtn").Click();
+        Assert.False(failed.ActiveSelf);
+        Assert.True(controller.Gameplay_Panel!.ActiveSelf);
+        Assert.All(controller.GO_Img, o => Assert.False(o.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_language_switch_on_the_pause_panel_refreshes_the_texts_on_screen()
+    {
+        ButtonOn(controller.Gameplay_Panel!, "PauseBtn").Click();
+        var paused = controller.Lvl_Paused!;
+        Assert.True(paused.ActiveInHierarchy);
+        f.Frames(1);
+        Assert.Equal("PAUSED", Title(paused));
+        var dropdown = paused.Find("LanguageDropdown")!.GetComponent<Dropdown>()!;
+        Assert.Equal(new[] { "简体中文", "English" }, dropdown.Options);
+        Assert.Equal(1, dropdown.Value);
+
+        dropdown.Value = 0;
+        Assert.Equal("暂停", Title(paused));
+        Assert.Equal("继续", paused.Find("ResumeBtn/Label")!.GetComponent<Text>()!.Content);
+        ButtonOn(paused, "ResumeBtn").Click();
+        Assert.Equal(1f, f.World.Clock.TimeScale);
+
+        // The failure that follows speaks Chinese too, titles and cause alike.
+        controller.Level_GameOver("ENEMY");
+        f.Seconds(2.1f);
+        Assert.Equal("任务失败", Title(controller.Lvl_Failed!));
+        Assert.Equal("残酷的守卫攻击让你昏倒了。", controller.GO_Msg!.Content);
+    }
+
+    [Fact]
+    public void The_menu_button_leads_to_the_menu_placeholder_at_build_index_one()
+    {
+        ButtonOn(controller.Gameplay_Panel!, "PauseBtn").Click();
+        ButtonOn(controller.Lvl_Paused!, "MenuBtn").Click();
+        f.Frames(1);
+        Assert.Equal(MenuPlaceholderScene.Name, f.World.ActiveSceneName);
+        Assert.Equal(1, f.World.ActiveSceneIndex);
+        Assert.NotNull(f.World.FindByName("PlayBtn"));
+    }
+}
