@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Lockpoint.Engine.Audio;
 using Lockpoint.Engine.Diagnostics;
 using Lockpoint.Engine.Scenes;
 using Lockpoint.Engine.Storage;
@@ -283,7 +284,12 @@ public partial class Game_Controller
         AdPlacements.Current.UpdateAnalytics("GamePlay", action, "Level " + (LevelNo + 1).ToString(CultureInfo.InvariantCulture), LevelNo + 1);
 
     /// <summary>Switches off the alarm sound source on the controller's own object.</summary>
-    private void StopAlarmSound() => SendMessage("StopAlarm");
+    private void StopAlarmSound()
+    {
+        if (GetComponent<AudioSource>() is not { } alarm) return;
+        alarm.Stop();
+        alarm.Enabled = false;
+    }
 
     private void SetButton(int index, bool shown)
     {

@@ -168,4 +168,23 @@ public sealed class MissionFailureTests
         s.FailAndContinue("TIME");
         Assert.All(animators, a => Assert.True(a.Enabled));
     }
+
+    [Fact]
+    public void The_alarm_sounds_at_a_failure_and_stops_when_the_panel_comes_up_and_at_a_continue()
+    {
+        using var s = new OutcomeScene();
+        var alarm = s.Controller.SceneObject.AddComponent<Lockpoint.Engine.Audio.AudioSource>();
+        alarm.Enabled = false;
+        s.Begin();
+        s.Fail("CAM");
+        Assert.True(alarm.Enabled);
+        Assert.All(s.GameOverImages, o => Assert.True(o.ActiveSelf));
+        s.Seconds(2.1f);
+        Assert.False(alarm.Enabled);
+        s.Fail("CAM");
+        Assert.True(alarm.Enabled);
+        s.Controller.Vid_Continue_Btn();
+        s.Controller.Continue();
+        Assert.False(alarm.Enabled);
+    }
 }
