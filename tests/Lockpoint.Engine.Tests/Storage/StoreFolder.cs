@@ -1,4 +1,5 @@
 using Lockpoint.Engine.Storage;
+using Lockpoint.Tests.Shared;
 
 namespace Lockpoint.Engine.Tests.Storage;
 

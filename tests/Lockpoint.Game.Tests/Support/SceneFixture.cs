@@ -2,6 +2,7 @@ using Lockpoint.Engine.Diagnostics;
 using Lockpoint.Engine.Hosting;
 using Lockpoint.Engine.Scenes;
 using Lockpoint.Engine.Storage;
+using Lockpoint.Tests.Shared;
 
 namespace Lockpoint.Game.Tests.Support;
 

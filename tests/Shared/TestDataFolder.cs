@@ -1,11 +1,11 @@
 using System.Runtime.CompilerServices;
 using Lockpoint.Engine.Storage;
 
-namespace Lockpoint.Engine.Tests.Storage;
+namespace Lockpoint.Tests.Shared;
 
 /// <summary>
 /// Points the store and the data folder at a scratch folder before any test runs, so that no test can ever
-/// read or write the real saves of the person running them.
+/// read or write the real saves of the person running them. Linked into every test project.
 /// </summary>
 internal static class TestDataFolder
 {
@@ -16,7 +16,7 @@ internal static class TestDataFolder
 #pragma warning restore CA2255
     internal static void Init()
     {
-        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "lockpoint-engine-tests-" + Environment.ProcessId);
+        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "lockpoint-tests-" + typeof(TestDataFolder).Assembly.GetName().Name + "-" + Environment.ProcessId);
         StorageLocation.Override = Path;
         AppDomain.CurrentDomain.ProcessExit += static (_, _) =>
         {
