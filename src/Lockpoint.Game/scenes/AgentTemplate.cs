@@ -19,7 +19,7 @@ namespace Lockpoint.Game.Scenes;
 public static class AgentTemplate
 {
     public const string Name = "Player";
-    public const string ControllerFile = "animation/agent.json";
+    public const string ControllerFile = "animation/player.json";
 
     /// <summary>Where the camera sits behind the rig's pivot, and how close it may be pulled at a wall.</summary>
     public static readonly Vector3 FarCamera = new(0, 0.35f, -3.2f), CloseCamera = new(0, 0.2f, -0.9f);
