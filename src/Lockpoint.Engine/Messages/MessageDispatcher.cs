@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
 using Lockpoint.Engine.Diagnostics;
@@ -42,7 +43,10 @@ public static class MessageDispatcher
             if (method is null) continue;
             try
             {
-                method.Invoke(c, method.GetParameters().Length == 0 ? null : new[] { argument });
+                var ps = method.GetParameters();
+                var result = method.Invoke(c, ps.Length == 0 ? null : new[] { Convert(argument, ps[0].ParameterType) });
+                // An operation written as a timed routine runs as one, as a call from a button or marked point would.
+                if (result is IEnumerator routine && c.SceneObject.ActiveInHierarchy) c.StartRoutine(routine);
             }
             catch (TargetInvocationException e)
             {
@@ -58,11 +62,22 @@ public static class MessageDispatcher
         {
             var ps = m.GetParameters();
             if (ps.Length == 0) { none ??= m; continue; }
-            if (argument is null ? !ps[0].ParameterType.IsValueType : ps[0].ParameterType.IsInstanceOfType(argument))
+            if (argument is null ? !ps[0].ParameterType.IsValueType : Accepts(ps[0].ParameterType, argument))
                 return m;
         }
         return none;
     }
+
+    // Numbers cross between int, float and double so that "Hit" with 10 reaches Hit(float damage).
+    private static bool Accepts(Type parameter, object argument) =>
+        parameter.IsInstanceOfType(argument) || (IsNumber(parameter) && IsNumber(argument.GetType()));
+
+    private static bool IsNumber(Type t) => t == typeof(int) || t == typeof(float) || t == typeof(double) || t == typeof(long);
+
+    private static object? Convert(object? argument, Type parameter) =>
+        argument is not null && !parameter.IsInstanceOfType(argument) && IsNumber(parameter)
+            ? System.Convert.ChangeType(argument, parameter, System.Globalization.CultureInfo.InvariantCulture)
+            : argument;
 
     private static MethodInfo[] Lookup(Type type, string name) =>
         Cache.GetOrAdd((type, name), static key =>

@@ -10,7 +10,8 @@ namespace Lockpoint.Engine.Scenes;
 /// Copies a template's hierarchy. A copied component is made fresh with its parameterless constructor (so its
 /// private run-time state starts as new) and then takes the template's scene-set values: public fields and public
 /// auto-properties. References to objects, transforms and components inside the template are redirected to the
-/// copy's own; references outside it are kept. Arrays, lists and [Serializable] records are copied, never shared.
+/// copy's own; references outside it are kept. Arrays, lists, dictionaries, sets and [Serializable] records are
+/// copied, never shared.
 /// </summary>
 internal static class Cloner
 {
@@ -96,6 +97,21 @@ internal static class Cloner
             var list = (IList)Activator.CreateInstance(type)!;
             foreach (var item in (IList)value) list.Add(Copy(item, map));
             return list;
+        }
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>))
+        {
+            var source = (IDictionary)value;
+            var dict = (IDictionary)Activator.CreateInstance(type)!;
+            foreach (DictionaryEntry e in source) dict[Copy(e.Key, map)!] = Copy(e.Value, map);
+            return dict;
+        }
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(HashSet<>))
+        {
+            // Sets hold keys, so their elements are redirected like any reference but never deep-copied.
+            var set = Activator.CreateInstance(type)!;
+            var add = type.GetMethod("Add")!;
+            foreach (var item in (IEnumerable)value) add.Invoke(set, new[] { Copy(item, map) });
+            return set;
         }
         if (type.IsDefined(typeof(SerializableAttribute), false) && !typeof(Delegate).IsAssignableFrom(type) && type.Assembly != typeof(object).Assembly)
         {

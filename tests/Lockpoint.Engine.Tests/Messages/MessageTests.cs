@@ -73,4 +73,32 @@ public class MessageTests
         root.BroadcastMessage("Alert");
         Assert.Equal(new[] { 4, 3, 2 }, new[] { r.Got.Count, m.Got.Count, l.Got.Count });
     }
+
+    private sealed class Waiter : Component
+    {
+        public readonly List<string> Steps = new();
+        public void Hit(float damage) => Steps.Add($"hit {damage}");
+
+        private System.Collections.IEnumerator MoveBack()
+        {
+            Steps.Add("back");
+            yield return new Lockpoint.Engine.Timing.WaitSeconds(0.5f);
+            Steps.Add("forward");
+        }
+    }
+
+    [Fact]
+    public void Whole_numbers_reach_number_parameters_and_routine_operations_run_as_routines()
+    {
+        using var host = new HeadlessHost();
+        var o = host.World.CreateObject("Guard");
+        var w = o.AddComponent<Waiter>();
+
+        o.SendMessage("Hit", 10);
+        o.SendMessage("MoveBack");
+        Assert.Equal(new[] { "hit 10", "back" }, w.Steps);
+
+        host.RunSeconds(0.6f);
+        Assert.Equal(new[] { "hit 10", "back", "forward" }, w.Steps);
+    }
 }

@@ -23,6 +23,8 @@ public class SpawnTests
         public SceneObject? Outside;
         public Transform[] Points = Array.Empty<Transform>();
         public List<float> Speeds = new();
+        public Dictionary<string, Transform> Named = new();
+        public HashSet<SceneObject> Seen = new();
         public Waypoint[] Route = Array.Empty<Waypoint>();
         public int Health = 100;
         public string Title { get; set; } = "";
@@ -149,6 +151,28 @@ public class SpawnTests
         Assert.Equal("Enemy(Clone)(Clone)", second.Name);
         Assert.Same(outside, second.Parent);
         Assert.Same(second.Find("Head"), second.GetComponent<Guard>()!.Head);
+    }
+
+    [Fact]
+    public void Dictionaries_and_sets_are_copied_with_their_references_redirected()
+    {
+        using var host = new HeadlessHost();
+        var template = SceneObject.CreateTemplate("Enemy");
+        var gun = template.CreateChild("Gun");
+        var g = template.AddComponent<Guard>();
+        g.Named["gun"] = gun.Transform;
+        g.Seen.Add(gun);
+
+        var copy = host.World.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        var c = copy.GetComponent<Guard>()!;
+        c.Named["extra"] = copy.Transform;
+        c.Seen.Add(copy);
+
+        Assert.NotSame(g.Named, c.Named);
+        Assert.Same(copy.Find("Gun")!.Transform, c.Named["gun"]);
+        Assert.Contains(copy.Find("Gun")!, c.Seen);
+        Assert.Single(g.Named);
+        Assert.Single(g.Seen);
     }
 }
 
