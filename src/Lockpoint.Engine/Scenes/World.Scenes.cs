@@ -6,6 +6,9 @@ public sealed partial class World
 {
     private int pendingLoad = -1;
     private SceneLoadOperation? backgroundLoad;
+    // Background loads overtaken by a later request; they finish with the scene that replaced them, so nobody
+    // waiting on one waits for ever.
+    private readonly List<SceneLoadOperation> superseded = new();
 
     /// <summary>Build index of the loaded scene; −1 before any.</summary>
     public int ActiveSceneIndex { get; private set; } = -1;
@@ -25,7 +28,15 @@ public sealed partial class World
     public void LoadScene(int buildIndex)
     {
         if (!Scenes.Has(buildIndex)) { Log.Error($"No scene at build index {buildIndex}."); return; }
+        Supersede();
         pendingLoad = buildIndex;
+    }
+
+    private void Supersede()
+    {
+        if (backgroundLoad is null) return;
+        superseded.Add(backgroundLoad);
+        backgroundLoad = null;
     }
 
     public void ReloadScene()
@@ -43,6 +54,8 @@ public sealed partial class World
     public SceneLoadOperation? LoadSceneInBackground(int buildIndex, int framesToPrepare = 4)
     {
         if (!Scenes.Has(buildIndex)) { Log.Error($"No scene at build index {buildIndex}."); return null; }
+        Supersede();
+        pendingLoad = -1; // the latest request wins
         backgroundLoad = new SceneLoadOperation(buildIndex, framesToPrepare);
         return backgroundLoad;
     }
@@ -96,6 +109,8 @@ public sealed partial class World
             foreach (var s in systems) s.OnSceneUnloaded();
             ActiveSceneIndex = index;
             Scenes.BuilderOf(index)(this);
+            foreach (var op in superseded) op.IsDone = true;
+            superseded.Clear();
             SceneLoaded?.Invoke(index);
         }
         finally

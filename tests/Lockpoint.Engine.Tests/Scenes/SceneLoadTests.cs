@@ -114,4 +114,29 @@ public class SceneLoadTests
         Assert.Same(sound, w.FindByName("SoundController"));
         Assert.Null(w.FindByName("Player"));
     }
+
+    [Fact]
+    public void The_latest_load_request_wins_and_overtaken_background_loads_finish_with_it()
+    {
+        using var host = MakeGame(out var builds);
+        var w = host.World;
+        w.LoadSceneNow(0);
+
+        var first = w.LoadSceneInBackground("Menu")!;
+        var second = w.LoadSceneInBackground("Gameplay")!;
+        host.RunFrames(10);
+        Assert.Equal("Gameplay", w.ActiveSceneName);
+        Assert.True(first.IsDone);
+        Assert.True(second.IsDone);
+        Assert.Equal(0, builds[1]);
+
+        var background = w.LoadSceneInBackground("Menu", framesToPrepare: 1)!;
+        w.LoadScene("Launch");
+        host.Frame();
+        Assert.Equal("Launch", w.ActiveSceneName);
+        Assert.True(background.IsDone);
+        host.RunFrames(5);
+        Assert.Equal("Launch", w.ActiveSceneName); // the overtaken load never switches afterwards
+        Assert.Equal(0, builds[1]);
+    }
 }
