@@ -1,12 +1,11 @@
 using System.Numerics;
-using Raylib_cs;
 
 namespace Lockpoint.Desktop.Rendering;
 
 /// <summary>
-/// Builds small indexed unit meshes. The library's own generators emit every triangle's corners separately;
-/// with shared, indexed corners a software rasteriser shades each corner once, which roughly halves the vertex
-/// work of spheres and cylinders.
+/// Builds small indexed unit meshes (kept in memory; <see cref="MergedShapeBatch"/> copies them to the GPU
+/// already placed). Shared, indexed corners are shaded once by a software rasteriser, where the library's own
+/// generators repeat every triangle's corners.
 /// </summary>
 public sealed class IndexedMeshBuilder
 {
@@ -30,7 +29,7 @@ public sealed class IndexedMeshBuilder
     }
 
     /// <summary>A sphere of diameter 1 centred at the origin.</summary>
-    public static Mesh Sphere(int rings, int slices)
+    public static UnitMeshData Sphere(int rings, int slices)
     {
         var b = new IndexedMeshBuilder();
         for (var r = 0; r <= rings; r++)
@@ -51,14 +50,14 @@ public sealed class IndexedMeshBuilder
             if (r > 0) b.Triangle(i0, i0 + 1, i1);
             if (r < rings - 1) b.Triangle(i0 + 1, i1 + 1, i1);
         }
-        return b.Upload();
+        return b.Build();
     }
 
     /// <summary>
     /// A capsule of diameter 1 and total height <paramref name="height"/> (at least 1) standing on y, centred at
     /// the origin: two hemispheres of <paramref name="capRings"/> rings joined by a straight side.
     /// </summary>
-    public static Mesh Capsule(float height, int capRings, int slices)
+    public static UnitMeshData Capsule(float height, int capRings, int slices)
     {
         var b = new IndexedMeshBuilder();
         var straightHalf = Math.Max(0, height - 1) / 2;
@@ -82,16 +81,18 @@ public sealed class IndexedMeshBuilder
         for (var r = 0; r < rows - 1; r++)
         for (var s = 0; s < slices; s++)
         {
+            // With no straight part (a capsule as wide as it is high) the side has no height: leave it out.
+            if (r == capRings && straightHalf <= 0) continue;
             var i0 = r * (slices + 1) + s;
             var i1 = i0 + slices + 1;
             if (r > 0) b.Triangle(i0, i0 + 1, i1);
             if (r < rows - 2) b.Triangle(i0 + 1, i1 + 1, i1);
         }
-        return b.Upload();
+        return b.Build();
     }
 
     /// <summary>A cylinder of diameter 1 and height 1 centred at the origin, with both ends closed.</summary>
-    public static Mesh Cylinder(int slices)
+    public static UnitMeshData Cylinder(int slices)
     {
         var b = new IndexedMeshBuilder();
         for (var s = 0; s <= slices; s++)
@@ -123,31 +124,43 @@ public sealed class IndexedMeshBuilder
                 else b.Triangle(centre, first + s, first + s + 1);
             }
         }
-        return b.Upload();
+        return b.Build();
     }
 
-    private unsafe Mesh Upload()
+    /// <summary>A cube one unit on each side, centred at the origin, with flat faces.</summary>
+    public static UnitMeshData Cube()
     {
-        var mesh = new Mesh
+        var b = new IndexedMeshBuilder();
+        Span<Vector3> axes = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
+        foreach (var n in axes)
         {
-            VertexCount = positions.Count,
-            TriangleCount = indices.Count / 3,
-        };
-        // The library frees these with its own allocator when the mesh is unloaded.
-        mesh.Vertices = (float*)Raylib.MemAlloc((uint)(positions.Count * 3 * sizeof(float)));
-        mesh.Normals = (float*)Raylib.MemAlloc((uint)(positions.Count * 3 * sizeof(float)));
-        mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(indices.Count * sizeof(ushort)));
-        for (var i = 0; i < positions.Count; i++)
-        {
-            mesh.Vertices[i * 3] = positions[i].X;
-            mesh.Vertices[i * 3 + 1] = positions[i].Y;
-            mesh.Vertices[i * 3 + 2] = positions[i].Z;
-            mesh.Normals[i * 3] = normals[i].X;
-            mesh.Normals[i * 3 + 1] = normals[i].Y;
-            mesh.Normals[i * 3 + 2] = normals[i].Z;
+            // Two axes across the face, ordered so that u x v points along n (counter-clockwise from outside).
+            var u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : new Vector3(-n.Z, 0, n.X);
+            var v = Vector3.Cross(n, u);
+            var c = n * 0.5f;
+            var i = b.Vertex(c - u * 0.5f - v * 0.5f, n);
+            b.Vertex(c + u * 0.5f - v * 0.5f, n);
+            b.Vertex(c + u * 0.5f + v * 0.5f, n);
+            b.Vertex(c - u * 0.5f + v * 0.5f, n);
+            b.Triangle(i, i + 1, i + 2);
+            b.Triangle(i, i + 2, i + 3);
         }
-        for (var i = 0; i < indices.Count; i++) mesh.Indices[i] = indices[i];
-        Raylib.UploadMesh(ref mesh, false);
-        return mesh;
+        return b.Build();
     }
+
+    /// <summary>A flat square one unit across, lying in y = 0 and facing up.</summary>
+    public static UnitMeshData Plane()
+    {
+        var b = new IndexedMeshBuilder();
+        var up = Vector3.UnitY;
+        var i = b.Vertex(new Vector3(-0.5f, 0, -0.5f), up);
+        b.Vertex(new Vector3(-0.5f, 0, 0.5f), up);
+        b.Vertex(new Vector3(0.5f, 0, 0.5f), up);
+        b.Vertex(new Vector3(0.5f, 0, -0.5f), up);
+        b.Triangle(i, i + 1, i + 2);
+        b.Triangle(i, i + 2, i + 3);
+        return b.Build();
+    }
+
+    private UnitMeshData Build() => new(positions.ToArray(), normals.ToArray(), indices.ToArray());
 }

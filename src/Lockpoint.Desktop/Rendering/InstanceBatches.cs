@@ -4,9 +4,9 @@ using Lockpoint.Engine.Rendering;
 namespace Lockpoint.Desktop.Rendering;
 
 /// <summary>
-/// Shapes gathered per frame into batches of one mesh and one colour, each drawn with a single instanced call:
-/// a compound of forty guards is a handful of draw calls, not hundreds. Batches and their arrays are kept from
-/// frame to frame, so gathering allocates nothing once the scene's mix of shapes and colours has been seen.
+/// Shapes gathered per frame into batches of one mesh and one colour, each drawn as one merged mesh: a compound
+/// of forty guards is a handful of draw calls, not hundreds. Batches and their arrays are kept from frame to
+/// frame, so gathering allocates nothing once the scene's mix of shapes and colours has been seen.
 /// </summary>
 public sealed class InstanceBatches
 {
@@ -22,8 +22,8 @@ public sealed class InstanceBatches
         InstanceCount = 0;
     }
 
-    /// <summary>Adds one instance with a matrix already in the library's layout.</summary>
-    public void Add(int mesh, Rgba color, bool unlit, in Matrix4x4 libraryMatrix)
+    /// <summary>Adds one copy of a unit mesh, placed by a right-handed matrix (System.Numerics row-vector form).</summary>
+    public void Add(int mesh, Rgba color, bool unlit, in Matrix4x4 rightHandedWorld)
     {
         var key = ((ulong)(mesh * 2 + (unlit ? 1 : 0)) << 32) | color.Packed;
         if (!byKey.TryGetValue(key, out var batch))
@@ -34,7 +34,7 @@ public sealed class InstanceBatches
             // Opaque batches first, so translucent ones blend over what is behind them.
             batches.Sort(static (a, b) => a.Color.IsOpaque == b.Color.IsOpaque ? 0 : a.Color.IsOpaque ? -1 : 1);
         }
-        batch.Push(libraryMatrix);
+        batch.Push(rightHandedWorld);
         InstanceCount++;
     }
 }

@@ -6,9 +6,9 @@ namespace Lockpoint.Desktop.Rendering;
 
 /// <summary>
 /// The shader every solid shape is drawn with: one directional light plus ambient, per pixel, with
-/// exponential-squared fog. Shapes are always drawn instanced (one instance is a batch of one), so there is
-/// a single vertex path. Needs OpenGL 3.3, which the desktop build of the window library asks for; if the
-/// driver refuses the shader, <see cref="IsValid"/> is false and shapes are drawn by the library's plain shader.
+/// exponential-squared fog. Shapes reach it as merged meshes whose corners are already in world space.
+/// Needs OpenGL 3.3, which the desktop build of the window library asks for; if the driver refuses the shader,
+/// <see cref="IsValid"/> is false and shapes are drawn unlit by the library's plain shader.
 /// </summary>
 public sealed class LitShader : IDisposable
 {
@@ -16,21 +16,15 @@ public sealed class LitShader : IDisposable
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
-        in mat4 instanceTransform;
         uniform mat4 mvp;
         out vec3 fragPosition;
         out vec3 fragNormal;
         void main()
         {
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            fragPosition = world.xyz;
-            // For a rotation times a scale, the inverse transpose is the same matrix with each axis divided by
-            // its squared length: normals stay upright on unevenly scaled boxes (walls, floors) without a
-            // per-vertex matrix inverse.
-            mat3 m = mat3(instanceTransform);
-            vec3 scale2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
-            fragNormal = normalize(m * (vertexNormal / max(scale2, vec3(1e-8))));
-            gl_Position = mvp * world;
+            // Corners arrive already placed in the world (merged batches), so the model matrix is identity.
+            fragPosition = vertexPosition;
+            fragNormal = vertexNormal;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
@@ -68,11 +62,6 @@ public sealed class LitShader : IDisposable
         Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         IsValid = Raylib.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
         if (!IsValid) return;
-        unsafe
-        {
-            Shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(Shader, "mvp");
-            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
-        }
         lightDirectionLoc = Raylib.GetShaderLocation(Shader, "lightDirection");
         lightColorLoc = Raylib.GetShaderLocation(Shader, "lightColor");
         ambientLoc = Raylib.GetShaderLocation(Shader, "ambientColor");

@@ -20,7 +20,8 @@ public readonly struct SceneView
             Far = 500f;
             ScenePosition = new Vector3(0, 6, -10);
             SceneForward = Vector3.Normalize(-ScenePosition);
-            SceneUp = Vector3.UnitY;
+            SceneRight = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, SceneForward));
+            SceneUp = Vector3.Cross(SceneForward, SceneRight);
         }
         else
         {
@@ -30,6 +31,7 @@ public readonly struct SceneView
             Far = Math.Max(Near * 2, camera.FarClip);
             ScenePosition = t.Position;
             SceneForward = t.Forward;
+            SceneRight = t.Right;
             SceneUp = t.Up;
         }
         var eye = CoordinateMapping.ToRightHanded(ScenePosition);
@@ -41,6 +43,7 @@ public readonly struct SceneView
     public Vector3 ScenePosition { get; }
     public Vector3 SceneForward { get; }
     public Vector3 SceneUp { get; }
+    public Vector3 SceneRight { get; }
     public float FieldOfView { get; }
     public float Near { get; }
     public float Far { get; }
@@ -57,6 +60,22 @@ public readonly struct SceneView
             return false;
         }
         screen = Raylib.GetWorldToScreenEx(CoordinateMapping.ToRightHanded(scenePoint), Library, Width, Height);
+        return true;
+    }
+
+    /// <summary>
+    /// False only when a sphere at <paramref name="centre"/> (scene space) lies wholly outside the view: behind
+    /// the near plane, beyond the far one, or past a side of the picture. Things off screen are not drawn at all.
+    /// </summary>
+    public bool MayShow(Vector3 centre, float radius)
+    {
+        var to = centre - ScenePosition;
+        var depth = Vector3.Dot(to, SceneForward);
+        if (depth < Near - radius || depth > Far + radius) return false;
+        var tanV = MathF.Tan(FieldOfView * MathF.PI / 360f);
+        var tanH = tanV * (Height > 0 ? (float)Width / Height : 1f);
+        if (MathF.Abs(Vector3.Dot(to, SceneRight)) > depth * tanH + radius * MathF.Sqrt(1 + tanH * tanH)) return false;
+        if (MathF.Abs(Vector3.Dot(to, SceneUp)) > depth * tanV + radius * MathF.Sqrt(1 + tanV * tanV)) return false;
         return true;
     }
 

@@ -4,12 +4,13 @@ using Raylib_cs;
 
 namespace Lockpoint.Desktop.Rendering;
 
-/// <summary>Draws every <see cref="MeshRenderer"/> of the scene, lit and instanced by mesh and colour.</summary>
+/// <summary>Draws every <see cref="MeshRenderer"/> of the scene, lit, merged into one draw per mesh and colour.</summary>
 public sealed class ShapeDrawer : IDisposable
 {
     private readonly ShapeMeshes meshes = new();
     private readonly LitShader shader = new();
     private readonly InstanceBatches batches = new();
+    private readonly Dictionary<InstanceBatch, MergedShapeBatch> merged = new();
     private Material material;
 
     public ShapeDrawer()
@@ -28,7 +29,7 @@ public sealed class ShapeDrawer : IDisposable
         foreach (var r in renderers)
         {
             if (!r.IsDrawn || r.Color.A == 0) continue;
-            Gather(r);
+            Gather(r, view);
         }
 
         shader.SetFrame(settings, view.Library.Position);
@@ -40,35 +41,34 @@ public sealed class ShapeDrawer : IDisposable
             shader.SetUnlit(batch.Unlit);
             SetColor(batch.Color);
             if (!batch.Color.IsOpaque) Rlgl.DisableDepthMask();
-            if (shader.IsValid)
+            if (!merged.TryGetValue(batch, out var gpu))
             {
-                Raylib.DrawMeshInstanced(meshes[batch.Mesh], material, batch.Transforms, batch.Count);
+                gpu = new MergedShapeBatch(meshes[batch.Mesh]);
+                merged.Add(batch, gpu);
             }
-            else
-            {
-                for (var i = 0; i < batch.Count; i++) Raylib.DrawMesh(meshes[batch.Mesh], material, batch.Transforms[i]);
-            }
+            gpu.Draw(batch.Transforms.AsSpan(0, batch.Count), material);
             if (!batch.Color.IsOpaque) Rlgl.EnableDepthMask();
         }
     }
 
-    private void Gather(MeshRenderer r)
+    private void Gather(MeshRenderer r, in SceneView view)
     {
         var world = r.WorldMatrix();
+        if (!view.MayShow(world.Translation, BoundingRadius(world))) return;
         switch (r.Shape)
         {
             case PrimitiveShape.Box:
-                batches.Add((int)UnitMesh.Cube, r.Color, r.Unlit, RaylibConvert.ToLibraryMatrix(world));
+                batches.Add((int)UnitMesh.Cube, r.Color, r.Unlit, CoordinateMapping.ToRightHanded(world));
                 break;
             case PrimitiveShape.Sphere:
-                batches.Add((int)UnitMesh.Sphere, r.Color, r.Unlit, RaylibConvert.ToLibraryMatrix(
+                batches.Add((int)UnitMesh.Sphere, r.Color, r.Unlit, CoordinateMapping.ToRightHanded(
                     Matrix4x4.CreateScale(1, r.Size.X / Safe(r.Size.Y), r.Size.X / Safe(r.Size.Z)) * world));
                 break;
             case PrimitiveShape.Cylinder:
-                batches.Add((int)UnitMesh.Cylinder, r.Color, r.Unlit, RaylibConvert.ToLibraryMatrix(world));
+                batches.Add((int)UnitMesh.Cylinder, r.Color, r.Unlit, CoordinateMapping.ToRightHanded(world));
                 break;
             case PrimitiveShape.Plane:
-                batches.Add((int)UnitMesh.Plane, r.Color, r.Unlit, RaylibConvert.ToLibraryMatrix(world));
+                batches.Add((int)UnitMesh.Plane, r.Color, r.Unlit, CoordinateMapping.ToRightHanded(world));
                 break;
             case PrimitiveShape.Capsule:
                 GatherCapsule(r, world);
@@ -84,8 +84,14 @@ public sealed class ShapeDrawer : IDisposable
     {
         var height = Safe(r.Size.Y);
         var mesh = meshes.Capsule(r.Size.X / height, out var built);
-        batches.Add(mesh, r.Color, r.Unlit, RaylibConvert.ToLibraryMatrix(Matrix4x4.CreateScale(1, built, 1) * world));
+        batches.Add(mesh, r.Color, r.Unlit, CoordinateMapping.ToRightHanded(Matrix4x4.CreateScale(1, built, 1) * world));
     }
+
+    /// <summary>Every unit shape fits in the unit cube, so half the placed cube's diagonal bounds it.</summary>
+    private static float BoundingRadius(in Matrix4x4 m) => 0.5f * MathF.Sqrt(
+        m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13 +
+        m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23 +
+        m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33);
 
     private static float Safe(float v) => MathF.Abs(v) < 1e-6f ? 1e-6f : v;
 
@@ -94,6 +100,7 @@ public sealed class ShapeDrawer : IDisposable
     public void Dispose()
     {
         shader.Dispose();
-        meshes.Dispose();
+        foreach (var gpu in merged.Values) gpu.Dispose();
+        merged.Clear();
     }
 }

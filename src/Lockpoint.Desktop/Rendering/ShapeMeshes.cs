@@ -1,5 +1,3 @@
-using Raylib_cs;
-
 namespace Lockpoint.Desktop.Rendering;
 
 /// <summary>The fixed unit meshes; capsules get further ids from <see cref="ShapeMeshes.Capsule"/>.</summary>
@@ -12,28 +10,28 @@ public enum UnitMesh
 }
 
 /// <summary>
-/// Unit meshes, centred at the origin and one unit across, uploaded once. They are symmetric under the z mirror
-/// of <see cref="Lockpoint.Engine.Rendering.CoordinateMapping"/>, so they serve both spaces. Tessellation is kept
+/// Unit meshes, centred at the origin and one unit across. They are symmetric under the z mirror of
+/// <see cref="Lockpoint.Engine.Rendering.CoordinateMapping"/>, so they serve both spaces. Tessellation is kept
 /// low on purpose: the software rasteriser of a virtual display shades vertices on the calling thread, so a
-/// crowded compound's frame time follows its vertex and instance counts.
+/// crowded compound's frame time follows its vertex count.
 /// </summary>
-public sealed class ShapeMeshes : IDisposable
+public sealed class ShapeMeshes
 {
     /// <summary>Capsule proportions are rounded to this step, so a scene's limbs share a few meshes.</summary>
     public const float CapsuleRatioStep = 0.02f;
 
-    private readonly List<Mesh> meshes = new();
+    private readonly List<UnitMeshData> meshes = new();
     private readonly Dictionary<int, int> capsuleByRatioStep = new();
 
     public ShapeMeshes()
     {
-        meshes.Add(Raylib.GenMeshCube(1, 1, 1));
-        meshes.Add(IndexedMeshBuilder.Sphere(8, 14));
-        meshes.Add(IndexedMeshBuilder.Cylinder(16));
-        meshes.Add(Raylib.GenMeshPlane(1, 1, 1, 1));
+        meshes.Add(IndexedMeshBuilder.Cube());
+        meshes.Add(IndexedMeshBuilder.Sphere(7, 12));
+        meshes.Add(IndexedMeshBuilder.Cylinder(12));
+        meshes.Add(IndexedMeshBuilder.Plane());
     }
 
-    public Mesh this[int id] => meshes[id];
+    public UnitMeshData this[int id] => meshes[id];
 
     /// <summary>
     /// The id of a capsule mesh one unit across and 1 / <paramref name="widthOverHeight"/> high (its rounded ends
@@ -46,15 +44,9 @@ public sealed class ShapeMeshes : IDisposable
         if (!capsuleByRatioStep.TryGetValue(step, out var id))
         {
             id = meshes.Count;
-            meshes.Add(IndexedMeshBuilder.Capsule(1 / builtRatio, 4, 10));
+            meshes.Add(IndexedMeshBuilder.Capsule(1 / builtRatio, 3, 8));
             capsuleByRatioStep.Add(step, id);
         }
         return id;
-    }
-
-    public void Dispose()
-    {
-        foreach (var m in meshes) Raylib.UnloadMesh(m);
-        meshes.Clear();
     }
 }
