@@ -192,7 +192,9 @@ public sealed class UiOverlay : IOverlayDrawer, IDisposable
             var box = TopDown(g.ScreenRect, screenHeight);
             var size = Math.Clamp(box.Height * 0.22f, 11f, 18f);
             var width = Fonts.Glyphs.MeasureLine(label, size) + size * 0.6f;
-            var tag = new Rectangle(box.X + box.Width - width - 2, box.Y + box.Height - size * 1.3f - 2, width, size * 1.3f);
+            // In the lower-right corner; under a small button, where it would hide the caption.
+            var tagY = box.Height < 70 ? box.Y + box.Height + 2 : box.Y + box.Height - size * 1.3f - 2;
+            var tag = new Rectangle(box.X + box.Width - width - 2, tagY, width, size * 1.3f);
             var alpha = g.GroupAlpha;
             Raylib.DrawRectangleRounded(tag, 0.4f, 4, Faded(new Lockpoint.Engine.Rendering.Rgba(0, 0, 0, 170), alpha));
             Fonts.Glyphs.Draw(label, tag, size, TextAnchor.MiddleCenter, false, Faded(new Lockpoint.Engine.Rendering.Rgba(255, 230, 120), alpha));

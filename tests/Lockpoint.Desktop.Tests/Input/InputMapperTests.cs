@@ -18,6 +18,7 @@ public class InputMapperTests : IDisposable
     private readonly UiSystem ui;
     private readonly SceneObject canvas;
     private readonly List<string> log = new();
+    private bool recording = true;
 
     public InputMapperTests()
     {
@@ -25,9 +26,9 @@ public class InputMapperTests : IDisposable
         ui = UiSystem.Of(host.World);
         canvas = host.World.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
-        input.JoystickMoveStart += m => log.Add("start");
-        input.JoystickMove += m => log.Add($"move {m.Value.X:0.###},{m.Value.Y:0.###}");
-        input.JoystickMoveEnd += m => log.Add("end");
+        input.JoystickMoveStart += m => { if (recording) log.Add("start"); };
+        input.JoystickMove += m => { if (recording) log.Add($"move {m.Value.X:0.###},{m.Value.Y:0.###}"); };
+        input.JoystickMoveEnd += m => { if (recording) log.Add("end"); };
     }
 
     public void Dispose() => host.Dispose();
@@ -219,5 +220,27 @@ public class InputMapperTests : IDisposable
             if (seen.TryGetValue(b.Source, out var other)) Assert.Fail($"{b.Source.Label} presses both {other} and {b.ButtonName}");
             seen[b.Source] = b.ButtonName!;
         }
+    }
+
+    [Fact]
+    public void Mapping_a_held_state_allocates_nothing_frame_to_frame()
+    {
+        Joystick();
+        var b = Box("AttackButton", new Vector2(1100, 100), new Vector2(100, 100)).AddComponent<Button>();
+        b.ActionName = "Attack";
+        state.GamepadAvailable = true;
+        state.Keys.UnionWith(new[] { KeyboardKey.W, KeyboardKey.LeftShift, KeyboardKey.Space });
+        state.MouseButtons.Add(MouseButton.Right);
+        state.RightStick = new Vector2(0.5f, 0);
+        recording = false;
+        for (var i = 0; i < 30; i++) Frame();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 200; i++)
+        {
+            state.MousePosition = new Vector2(i % 50, 10);
+            Frame();
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated == 0, $"{allocated} bytes allocated over 200 frames");
     }
 }

@@ -98,3 +98,38 @@ public class ScrollAndDropdownTests
         Assert.Equal(new[] { 1, 0 }, chosen);
     }
 }
+
+public class UiSteadyStateTests
+{
+    [Fact]
+    public void Layout_and_routing_allocate_nothing_frame_to_frame()
+    {
+        using var f = new UiFixture();
+        var log = new List<string>();
+        var view = f.Box("View", new Vector2(200, 200), new Vector2(200, 200));
+        view.AddComponent<Image>();
+        var scroll = view.AddComponent<ScrollView>();
+        var content = f.World.CreateObject("Content", view).AddComponent<RectLayout>().AnchorAt(0, 1);
+        content.Size = new Vector2(200, 600);
+        scroll.Content = content;
+        for (var i = 0; i < 5; i++) f.ButtonAt("B" + i, new Vector2(100, 500 - 100 * i), new Vector2(200, 90), content.SceneObject);
+        var stick = f.Box("Joy_Controller", new Vector2(900, 200), new Vector2(200, 200));
+        stick.AddComponent<Image>();
+        stick.AddComponent<Lockpoint.Engine.Input.VirtualJoystick>();
+        var moves = 0;
+        f.Input.JoystickMove += _ => moves++;
+
+        void Frame(int k)
+        {
+            f.Input.SetPointer(0, true, new Vector2(900 + k % 7, 200));
+            f.Input.SetPointer(1, true, new Vector2(150, 150 + k % 5));
+            f.Host.Frame();
+        }
+        for (var k = 0; k < 30; k++) Frame(k); // warm up
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var k = 0; k < 200; k++) Frame(k);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated == 0, $"{allocated} bytes allocated over 200 frames");
+        Assert.True(moves >= 200);
+    }
+}
