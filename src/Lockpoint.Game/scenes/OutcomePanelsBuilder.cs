@@ -36,7 +36,8 @@ internal static class OutcomePanelsBuilder
         Keyed(UiParts.Button(world, c.Lvl_Paused, "MenuBtn", Centre, new Vector2(120, -10), ButtonSize, "MENU", c.MenuBtn), "Menu");
         LanguageChoice(world, c.Lvl_Paused);
 
-        Resize(c.Lvl_Failed, new Vector2(780, 470));
+        var failed = c.Lvl_Failed;
+        Resize(failed, new Vector2(780, 470));
         KeyTitle(c.Lvl_Failed, "LevelFailed");
         var video = Keyed(Coloured(UiParts.Button(world, c.Lvl_Failed, "VideoContinueBtn", Bottom, new Vector2(-260, 96), new Vector2(240, 56), "", c.Vid_Continue_Btn), Video), "ContinueByVideo");
         var final = Keyed(Coloured(UiParts.Button(world, c.Lvl_Failed, "ContinueBtn", Bottom, new Vector2(0, 96), new Vector2(240, 56), "", c.Continue), Go), "Continue");
@@ -47,6 +48,18 @@ internal static class OutcomePanelsBuilder
         Keyed(UiParts.Button(world, c.Lvl_Failed, "RestartBtn", Bottom, new Vector2(-120, 24), ButtonSize, "", c.RestartBtn), "Restart");
         Keyed(UiParts.Button(world, c.Lvl_Failed, "MenuBtn", Bottom, new Vector2(120, 24), ButtonSize, "", c.MenuBtn), "Menu");
         foreach (var b in new[] { video, final, coins }) Caption(b).FontSize = 20;
+        LabelBeside(world, c.Cash_Txt, "Coins");
+        // The longest cause messages take two lines; the lines below make room for them above the buttons.
+        Place(c.GO_Msg?.SceneObject, new Vector2(0, 50), new Vector2(720, 72));
+        Place(c.Cash_Txt?.SceneObject, new Vector2(130, 0), null);
+        Place(failed.Find("CoinsLabel"), new Vector2(-110, 0), null);
+        Place(c.Xp_Img?.SceneObject, new Vector2(0, -30), null);
+        if (c.Xp_Img is not null)
+        {
+            c.Xp_Img.Color = new Rgba(250, 200, 60);
+            Keyed(UiParts.Label(world, failed, "XpLabel", Centre, new Vector2(-250, -30), new Vector2(80, 30), 20, "", TextAnchor.MiddleRight), "Experience");
+        }
+        Place(c.Msg_Txt?.SceneObject, new Vector2(0, -62), null);
 
         Resize(c.Lvl_Completed, new Vector2(640, 380));
         KeyTitle(c.Lvl_Completed, "LevelComplete");
@@ -90,13 +103,23 @@ internal static class OutcomePanelsBuilder
         selector.LanguageDropdown = dropdown;
     }
 
+    /// <summary>Puts a keyed caption left of a value text, the value starting just right of the centre line.</summary>
     private static void LabelBeside(World world, Text? value, string key)
     {
-        if (value?.SceneObject.Parent is not { } panel) return;
-        var at = value.SceneObject.GetComponent<RectLayout>()!.AnchoredPosition;
+        if (value?.SceneObject.Parent is not { } panel || value.SceneObject.GetComponent<RectLayout>() is not { } layout) return;
+        var at = layout.AnchoredPosition;
+        var height = layout.Size.Y;
         value.Alignment = TextAnchor.MiddleLeft;
-        value.SceneObject.GetComponent<RectLayout>()!.AnchoredPosition = at + new Vector2(110, 0);
-        Keyed(UiParts.Label(world, panel, key + "Label", Centre, at + new Vector2(-100, 0), new Vector2(200, 40), 26, "", TextAnchor.MiddleRight), key);
+        layout.Size = new Vector2(240, height);
+        layout.AnchoredPosition = at + new Vector2(130, 0);
+        Keyed(UiParts.Label(world, panel, key + "Label", Centre, at + new Vector2(-110, 0), new Vector2(200, height), value.FontSize, "", TextAnchor.MiddleRight), key);
+    }
+
+    private static void Place(SceneObject? o, Vector2 position, Vector2? size)
+    {
+        if (o?.GetComponent<RectLayout>() is not { } r) return;
+        r.AnchoredPosition = position;
+        if (size is { } s) r.Size = s;
     }
 
     private static void KeyTitle(SceneObject panel, string key)
