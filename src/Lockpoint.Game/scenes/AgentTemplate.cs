@@ -32,6 +32,7 @@ public static class AgentTemplate
         public required SceneObject Rig { get; init; }
         public required MouseLooking_TC Look { get; init; }
         public required Camera_Follow Follow { get; init; }
+        public required Player_Controller Joystick { get; init; }
         public required SceneObject Camera { get; init; }
     }
 
@@ -64,6 +65,7 @@ public static class AgentTemplate
         agent.AddComponent<ContactShadow>().Radius = 0.45f;
 
         var pbc = agent.AddComponent<Player_BehaviourController>();
+        var joystick = agent.AddComponent<Player_Controller>();
         BuildFigure(agent, pbc, out var spine, out var chest);
 
         var camPos = Point(agent, "CamFollowPoint", new Vector3(0, 1.55f, 0));
@@ -112,10 +114,11 @@ public static class AgentTemplate
         look.P_Body2 = chest;
         follow.Player = agent;
         pbc.PlayerCam = cam;
+        joystick.Cam = cam;
         pbc.PG_Aim = aimPoint;
         pbc.Bullet = BulletTemplate();
         pbc.Rock = RockTemplate();
-        return new Parts { Agent = agent, Behaviour = pbc, Rig = rig, Look = look, Follow = follow, Camera = cam };
+        return new Parts { Agent = agent, Behaviour = pbc, Rig = rig, Look = look, Follow = follow, Joystick = joystick, Camera = cam };
     }
 
     private static void BuildFigure(SceneObject agent, Player_BehaviourController pbc, out SceneObject spine, out SceneObject chest)
