@@ -83,6 +83,8 @@ internal static class Cloner
                 return value;
             case SceneObject or Transform or Component:
                 return map.TryGetValue(value, out var mapped) ? mapped : value;
+            case Delegate d:
+                return Rebind(d, map);
             case Array array:
             {
                 var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
@@ -122,6 +124,29 @@ internal static class Cloner
             return record;
         }
         return value;
+    }
+
+    /// <summary>
+    /// A bound action (a button's click) whose target is a component of the template calls the copy's component
+    /// instead; actions on anything else, lambdas with captured state included, are kept as they are.
+    /// </summary>
+    private static Delegate Rebind(Delegate d, Dictionary<object, object> map)
+    {
+        var parts = d.GetInvocationList();
+        Delegate? result = null;
+        var changed = false;
+        foreach (var part in parts)
+        {
+            var target = part.Target;
+            var rebound = part;
+            if (target is not null && map.TryGetValue(target, out var copy))
+            {
+                rebound = Delegate.CreateDelegate(part.GetType(), copy, part.Method);
+                changed = true;
+            }
+            result = Delegate.Combine(result, rebound);
+        }
+        return changed ? result! : d;
     }
 
     /// <summary>Public fields and the backing fields of public auto-properties, from the type up to Component.</summary>
