@@ -60,8 +60,9 @@ public static class Program
     /// <summary>Overlay drawers and frame hooks of the desktop's other parts (screen UI, input, audio) join here.</summary>
     private static void RegisterExtensions(DesktopApp app)
     {
-        Services.DesktopServices.Install(app);
-        app.FrameHooks.Add(new Input.DesktopInput());
+        var services = Services.DesktopServices.Install(app);
+        // A simulated ad covers the game: while it is up the game gets no presses.
+        app.FrameHooks.Add(new Input.DesktopInput(new Services.CoveredInputState(new Input.RaylibInputState(), () => services.Overlay.CapturesInput)));
         app.AddOverlay(new Ui.UiOverlay(font => { if (app.Renderer is { } r) r.Texts.Font = font; }));
     }
 }

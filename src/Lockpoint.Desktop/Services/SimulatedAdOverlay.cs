@@ -22,11 +22,19 @@ public sealed class SimulatedAdOverlay(SimulatedAdScreen screen) : IOverlayDrawe
     private static readonly Color Accent = new(250, 200, 60, 255);
     private static readonly Color ButtonColour = new(70, 140, 90, 255);
 
-    public bool CapturesInput => screen.IsShowing;
+    private bool captured;
+
+    /// <summary>
+    /// True while a card is up, and after it closes until the mouse button and keys that closed it are let go (so
+    /// the same press does not reach the game).
+    /// </summary>
+    public bool CapturesInput => captured;
 
     public void Update(float realSeconds)
     {
         screen.Tick(realSeconds);
+        captured = screen.IsShowing || (captured && (Raylib.IsMouseButtonDown(MouseButton.Left) ||
+            Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.Escape)));
         if (!screen.IsShowing || !screen.CanClose) return;
         var clicked = Raylib.IsMouseButtonPressed(MouseButton.Left) &&
                       Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), CloseButton());
