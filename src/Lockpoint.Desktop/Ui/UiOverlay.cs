@@ -20,6 +20,11 @@ public sealed class UiOverlay : IOverlayDrawer, IDisposable
     private readonly Action<Font>? fontReady;
     private readonly PictureCache pictures = new();
     private FontSet? fonts;
+    private readonly List<string> help = Input.ControlsHelp.Lines(Input.InputMap.Default);
+    private float shownSeconds;
+
+    /// <summary>The controls panel (F1 toggles it).</summary>
+    public bool HelpShown { get; set; }
 
     /// <param name="fontReady">Told the font once it is loaded (the scene's 3D texts use it too).</param>
     public UiOverlay(Action<Font>? fontReady = null) => this.fontReady = fontReady;
@@ -59,6 +64,33 @@ public sealed class UiOverlay : IOverlayDrawer, IDisposable
 
         DrawShortcuts(ui, height);
         for (var i = 0; i < ui.OpenDropdowns.Count; i++) DrawOpenList(ui.OpenDropdowns[i], height);
+        DrawHelp(context);
+    }
+
+    private void DrawHelp(in OverlayContext context)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F1)) HelpShown = !HelpShown;
+        shownSeconds += context.FrameSeconds;
+        if (!HelpShown)
+        {
+            // A reminder for the first seconds of a run.
+            if (shownSeconds < 8f)
+            {
+                var hint = new Rectangle(context.Width / 2f - 90, context.Height - 34, 180, 26);
+                Raylib.DrawRectangleRounded(hint, 0.5f, 6, new Color(0, 0, 0, 150));
+                Fonts.Glyphs.Draw("F1: controls", hint, 18, TextAnchor.MiddleCenter, false, new Color(255, 230, 120, 255));
+            }
+            return;
+        }
+        const float size = 19, line = size * GlyphFont.LineSpacing;
+        var box = new Rectangle(context.Width / 2f - 330, context.Height / 2f - help.Count * line / 2 - 20, 660, help.Count * line + 40);
+        Raylib.DrawRectangleRounded(box, 0.05f, 8, new Color(10, 12, 18, 225));
+        var y = box.Y + 20;
+        foreach (var text in help)
+        {
+            Fonts.Glyphs.Draw(text, new Rectangle(box.X + 24, y, box.Width - 48, line), size, TextAnchor.MiddleLeft, false, Color.White);
+            y += line;
+        }
     }
 
     private void DrawGraphic(Graphic g, int screenHeight)
