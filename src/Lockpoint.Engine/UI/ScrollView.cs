@@ -53,6 +53,19 @@ public sealed class ScrollView : Component, IPointerHandler
     /// <summary>The offset the content is moved by for the current position.</summary>
     internal Vector2 ContentShift => new(-normalized.X * Overflow.X, (1 - normalized.Y) * Overflow.Y);
 
+    /// <summary>
+    /// How far the content is moved from its place, in canvas units: x from 0 (left end) down to −overflow,
+    /// y from 0 (top) up to +overflow. Setting it scrolls there (within the ends); page snappers and screens
+    /// that reopen at the start use it. Reads 0 on an axis where the content fits.
+    /// </summary>
+    public Vector2 ContentOffset
+    {
+        get => ContentShift;
+        set => NormalizedPosition = new Vector2(
+            Overflow.X > 0 ? -value.X / Overflow.X : normalized.X,
+            Overflow.Y > 0 ? 1 - value.Y / Overflow.Y : normalized.Y);
+    }
+
     bool IPointerHandler.PointerDown(in PointerEvent e) => true;
 
     void IPointerHandler.PointerDrag(in PointerEvent e) => ScrollBy(e.CanvasDelta);

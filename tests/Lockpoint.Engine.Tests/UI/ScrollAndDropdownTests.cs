@@ -63,6 +63,12 @@ public class ScrollAndDropdownTests
 
         view.ScrollBy(new Vector2(0, 10_000));
         Assert.Equal(0f, view.VerticalNormalizedPosition);
+
+        view.ContentOffset = new Vector2(0, 100); // a quarter of the way down the list
+        Assert.Equal(0.75f, view.VerticalNormalizedPosition, 4);
+        Assert.Equal(new Vector2(0, 100), view.ContentOffset);
+        view.ContentOffset = new Vector2(0, -50); // beyond the start: clamped
+        Assert.Equal(1f, view.VerticalNormalizedPosition);
     }
 
     [Fact]
