@@ -6,9 +6,11 @@ namespace Lockpoint.Desktop.Services;
 /// <summary>
 /// Stands in for the publisher's phone activity on the desktop. Every call is logged; the ones whose answer the
 /// game waits for are answered plausibly and a frame later, as a real host would: a publisher video is a labelled
-/// simulated card that sends the award's message once closed, the channel queries get a desktop channel.
+/// simulated card that sends the award's message once closed, the channel queries get a desktop channel. The
+/// publisher's videos and interstitials follow the same settings as the simulated networks: by default there are
+/// none, as on a phone without a connection, and nothing is paid.
 /// </summary>
-public sealed class DesktopHostActivity(SimulatedAdScreen screen) : IHostActivity
+public sealed class DesktopHostActivity(SimulatedAdScreen screen, SimulatedAdSettings settings) : IHostActivity
 {
     /// <summary>The desktop channel: no mail; privacy, exit and shared-information buttons shown.</summary>
     public const string ChannelParameters = "\\false\\true\\false\\false\\true\\false\\true";
@@ -24,6 +26,9 @@ public sealed class DesktopHostActivity(SimulatedAdScreen screen) : IHostActivit
         Log.Info($"[desktop host] {method}({string.Join(", ", args.Select(a => "\"" + a + "\""))})");
         switch (method)
         {
+            case "ADShowAward" when !settings.Videos:
+                screen.ShowToast("No publisher video is available (simulated host).");
+                break;
             case "ADShowAward":
                 var award = args.Count > 0 ? args[0] : "";
                 screen.Show(Source, "rewarded video", isVideo: true, onWatched: () =>
@@ -31,7 +36,7 @@ public sealed class DesktopHostActivity(SimulatedAdScreen screen) : IHostActivit
                     if (award.Length > 0) HostBridge.Post(award, "");
                 });
                 break;
-            case "ADShowInterstitial":
+            case "ADShowInterstitial" when settings.Interstitials:
                 screen.Show(Source, "interstitial", isVideo: false);
                 break;
             case "ADShowAlert":

@@ -16,7 +16,7 @@ public sealed class DesktopServices
         Overlay = new SimulatedAdOverlay(Screen);
         AdNetworks.Use(new SimulatedHeyzapAds(settings, Screen), new SimulatedChartboostAds(settings, Screen),
             new SimulatedMobileAds(settings, Screen));
-        HostBridge.Connect(new DesktopHostActivity(Screen));
+        HostBridge.Connect(new DesktopHostActivity(Screen, settings));
     }
 
     public SimulatedAdScreen Screen { get; }

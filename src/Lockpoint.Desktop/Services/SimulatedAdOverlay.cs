@@ -24,6 +24,9 @@ public sealed class SimulatedAdOverlay(SimulatedAdScreen screen) : IOverlayDrawe
 
     private bool captured;
 
+    /// <summary>The game's font once the screen canvas has loaded it; Raylib's own until then.</summary>
+    public Font? Font { get; set; }
+
     /// <summary>
     /// True while a card is up, and after it closes until the mouse button and keys that closed it are let go (so
     /// the same press does not reach the game).
@@ -71,7 +74,7 @@ public sealed class SimulatedAdOverlay(SimulatedAdScreen screen) : IOverlayDrawe
         }
         if (screen.Toast is { } toast)
         {
-            var tw = Raylib.MeasureText(toast, 22) + 40;
+            var tw = (int)Measure(toast, 22) + 40;
             Raylib.DrawRectangle((w - tw) / 2, h * 3 / 4, tw, 44, CardColour);
             Centred(toast, h * 3 / 4 + 11, 22, Color.RayWhite);
         }
@@ -83,7 +86,14 @@ public sealed class SimulatedAdOverlay(SimulatedAdScreen screen) : IOverlayDrawe
         return new Rectangle(w / 2f - 110, h * 7 / 8f - 90, 220, 56);
     }
 
-    private static void Centred(string text, int y, int size, Color colour) =>
-        Raylib.DrawText(text, (Raylib.GetScreenWidth() - Raylib.MeasureText(text, size)) / 2, y, size, colour);
+    private float Measure(string text, int size) =>
+        Font is { } f ? Raylib.MeasureTextEx(f, text, size, 1).X : Raylib.MeasureText(text, size);
+
+    private void Centred(string text, int y, int size, Color colour)
+    {
+        var x = (Raylib.GetScreenWidth() - Measure(text, size)) / 2;
+        if (Font is { } f) Raylib.DrawTextEx(f, text, new System.Numerics.Vector2(x, y), size, 1, colour);
+        else Raylib.DrawText(text, (int)x, y, size, colour);
+    }
 
 }

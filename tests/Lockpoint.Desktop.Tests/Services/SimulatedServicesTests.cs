@@ -73,7 +73,7 @@ public sealed class SimulatedServicesTests : IDisposable
     {
         using var host = new HeadlessHost();
         host.World.AddSystem(new HostBridgeSystem());
-        HostBridge.Connect(new DesktopHostActivity(screen));
+        HostBridge.Connect(new DesktopHostActivity(screen, SimulatedAdSettings.Parse("video")));
         HostBridge.Messages.Declare("FreeCash500", nameof(Award), answersRequest: true);
         var award = host.World.CreateObject("Handler").AddComponent<Award>();
         HostBridge.Messages.Subscribe("FreeCash500", award, _ => award.Paid += 500);
@@ -91,7 +91,7 @@ public sealed class SimulatedServicesTests : IDisposable
     [Fact]
     public void The_desktop_host_answers_the_channel_queries_on_a_later_frame()
     {
-        HostBridge.Connect(new DesktopHostActivity(screen));
+        HostBridge.Connect(new DesktopHostActivity(screen, SimulatedAdSettings.Parse("video")));
         HostBridge.Call("ScriptsCallChannel");
         HostBridge.Call("onChannelInfo", "");
         HostBridge.Call("ADShowNative");
@@ -112,5 +112,16 @@ public sealed class SimulatedServicesTests : IDisposable
         covered = false;
         Assert.True(state.IsMouseDown(Raylib_cs.MouseButton.Left));
         Assert.True(state.IsKeyDown(Raylib_cs.KeyboardKey.Enter));
+    }
+
+    [Fact]
+    public void Without_videos_in_the_settings_the_desktop_host_shows_no_publisher_video_and_pays_nothing()
+    {
+        HostBridge.Connect(new DesktopHostActivity(screen, SimulatedAdSettings.None));
+        HostBridge.Call("ADShowAward", "FreeCash500");
+        HostBridge.Call("ADShowInterstitial");
+        Assert.False(screen.IsShowing);
+        Assert.NotNull(screen.Toast);
+        Assert.Equal(0, HostBridge.PendingCount);
     }
 }
