@@ -1,5 +1,6 @@
 using System.Collections;
 using Lockpoint.Engine.Animation;
+using Lockpoint.Engine.Audio;
 using Lockpoint.Engine.Maths;
 using Lockpoint.Engine.Navigation;
 using Lockpoint.Engine.Physics;
@@ -86,7 +87,7 @@ public partial class Player_BehaviourController : Component
     public SceneObject?[] Stealth_Btns = [];
     public SceneObject? Controller_UI;
     /// <summary>Clips by index: 0 death, 1 hit, 2 knife window, 3 fist window, 4 pistol, 5 rifle 0, 6 pick-up, 7 takedown, 8-10 wall knock.</summary>
-    public string[] PlayerSounds = [];
+    public AudioClip?[] PlayerSounds = [];
 
     // State ---------------------------------------------------------------------------------------------------
 
@@ -129,6 +130,7 @@ public partial class Player_BehaviourController : Component
     private Animator? anim;
     private NavigationAgent? nav;
     private Routine? releaseRoutine;
+    private AudioSource? audioSource;
 
     /// <summary>The agent's animator (null when the object has none).</summary>
     public Animator? Anim => anim;
@@ -206,18 +208,17 @@ public partial class Player_BehaviourController : Component
         Attack_Btn?.SetActive(PlayerCurrentState_Var < WalkValue && !In_Cover && Attack_BtnChk);
     }
 
-    /// <summary>Plays one clip of `PlayerSounds` through the agent's audio source, when sound is on.</summary>
+    /// <summary>Plays one clip of `PlayerSounds` once through the agent's audio source, when sound is on.</summary>
     public void Play_Sound(int clip)
     {
         if (!Constants.isSoundOn() || (uint)clip >= (uint)PlayerSounds.Length) return;
-        SoundPlayed?.Invoke(clip);
-        OnPlaySound(clip);
+        audioSource ??= GetComponent<AudioSource>();
+        audioSource?.PlayOneShot(PlayerSounds[clip]);
+        LastSound = clip;
     }
 
-    /// <summary>Raised for every clip played (the audio output and tests listen).</summary>
-    public event Action<int>? SoundPlayed;
-
-    partial void OnPlaySound(int clip);
+    /// <summary>The clip index played last, −1 before any.</summary>
+    public int LastSound { get; private set; } = -1;
 
     private void SetBlend(float value) => anim?.SetFloat("Blend", value);
 

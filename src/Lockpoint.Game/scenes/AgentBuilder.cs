@@ -1,27 +1,15 @@
-using System.Numerics;
-using Lockpoint.Engine.Physics;
-using Lockpoint.Engine.Rendering;
 using Lockpoint.Engine.Scenes;
 
 namespace Lockpoint.Game.Scenes;
 
-/// <summary>The agent: the object named and tagged "Player", drawn as a figure, with its body collider.</summary>
+/// <summary>The agent: the object named and tagged "Player", built by <see cref="AgentTemplate"/> at the level's start.</summary>
 internal static class AgentBuilder
 {
-    public const string Name = "Player";
+    public const string Name = AgentTemplate.Name;
 
-    public static SceneObject Build(World world)
+    public static SceneObject Build(World world, SceneObject? start = null)
     {
-        var agent = world.CreateObject(Name);
-        agent.Tag = "Player";
-        Shapes.Draw(agent, PrimitiveShape.Capsule, new Vector3(0.55f, 1.75f, 0.55f), Palette.Agent, new Vector3(0, 0.875f, 0));
-        var head = world.CreateObject("mixamorig:Head", agent);
-        head.Transform.LocalPosition = new Vector3(0, 1.6f, 0.12f);
-        Shapes.Draw(head, PrimitiveShape.Sphere, new Vector3(0.22f), Palette.Skin);
-        var body = agent.AddComponent<CapsuleCollider>();
-        body.Radius = 0.3f;
-        body.Height = 1.75f;
-        body.Center = new Vector3(0, 0.875f, 0);
-        return agent;
+        var pose = start?.Transform;
+        return AgentTemplate.Build(world, pose?.Position ?? default, pose?.EulerAngles.Y ?? 0).Agent;
     }
 }

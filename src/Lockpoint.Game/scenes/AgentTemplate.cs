@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lockpoint.Engine.Animation;
+using Lockpoint.Engine.Audio;
 using Lockpoint.Engine.Maths;
 using Lockpoint.Engine.Navigation;
 using Lockpoint.Engine.Physics;
@@ -48,11 +49,12 @@ public static class AgentTemplate
         body.Radius = 0.3f;
         body.Height = 1.75f;
         body.Center = new Vector3(0, 0.875f, 0);
-        // Moved by its transform; the body only keeps it out of walls and on the floor.
+        // Moved by its transform; the body only keeps it out of walls (no gravity: it walks at the height it starts).
         var rb = agent.AddComponent<Rigidbody>();
         rb.FreezeRotation = true;
         rb.Bounciness = 0;
         rb.Friction = 0;
+        rb.UseGravity = false;
 
         // Measures walking paths to a takedown target; never walks the agent itself. Switched on 0.5 s in.
         var nav = agent.AddComponent<NavigationAgent>();
@@ -64,7 +66,9 @@ public static class AgentTemplate
         animator.Controller = AnimationData.TryLoad(ControllerFile);
         agent.AddComponent<ContactShadow>().Radius = 0.45f;
 
+        agent.AddComponent<AudioSource>();
         var pbc = agent.AddComponent<Player_BehaviourController>();
+        pbc.PlayerSounds = Sounds(world);
         var joystick = agent.AddComponent<Player_Controller>();
         BuildFigure(agent, pbc, out var spine, out var chest);
 
@@ -167,6 +171,19 @@ public static class AgentTemplate
         pbc.Weapons = rifles;
         pbc.Muzzles = muzzles;
         pbc.Rifle = rifles[0];
+    }
+
+    /// <summary>Names of the standard clips standing in for the agent's sounds, by the behaviour's clip index.</summary>
+    public static readonly string[] SoundNames =
+        ["hurt", "hurt", "punch", "punch", "gunshot", "rifle_shot", "coin", "punch", "step", "step2", "noise"];
+
+    private static AudioClip?[] Sounds(World world)
+    {
+        var clips = world.GetSystem<AudioSystem>()?.Clips;
+        var sounds = new AudioClip?[SoundNames.Length];
+        if (clips is null) return sounds;
+        for (var i = 0; i < sounds.Length; i++) sounds[i] = clips.Find(SoundNames[i]);
+        return sounds;
     }
 
     /// <summary>The agent's bullet: named "Bullet" so copies are "Bullet(Clone)", a small solid sphere that flies by itself.</summary>

@@ -29,7 +29,7 @@ public static class GameplayScene
     /// behaviour, devices), in order. Each runs once the level, the agent, the templates and the screen exist and
     /// before the level's design record is made.
     /// </summary>
-    public static List<Action<GameplayBuild>> Parts { get; } = new();
+    public static List<Action<GameplayBuild>> Parts { get; } = new() { AgentControls.Build };
 
     /// <summary>The level checks as the built templates measure: the guards' vision cone.</summary>
     public static ValidatorSettings TemplateValues => new() { ConeDepth = GuardTemplate.ConeDepth, ConeWidth = GuardTemplate.ConeWidth };
@@ -72,7 +72,7 @@ public static class GameplayScene
         foreach (var issue in new LevelValidator(TemplateValues).Validate(level)) Log.Warning(issue.ToString());
         var built = LevelGeometryBuilder.Build(world, level);
         navigation.Area = NavigationArea.Build(LevelShapes.Floors(level), LevelShapes.StaticSolids(level));
-        var agent = AgentBuilder.Build(world);
+        var agent = AgentBuilder.Build(world, built.PlayerStart);
         var pickups = PickupTemplates.Create();
         foreach (var p in level.Pickups)
             if (pickups.TryGetValue(p.Type, out var template)) world.Instantiate(template, p.Pos, template.Transform.Rotation, built.Root.Transform);

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Lockpoint.Engine.Input;
+using Lockpoint.Engine.Rendering;
+using Lockpoint.Engine.Scenes;
+using Lockpoint.Engine.UI;
+using Lockpoint.Game.Player;
+
+namespace Lockpoint.Game.Scenes;
+
+/// <summary>
+/// The agent's on-screen controls in the gameplay scene: the movement joystick "Joy_Controller", the touch area
+/// the camera is dragged by, the action buttons (pressed and released with their names), weapon change, stealth
+/// mode on and off, night vision, walk forward, the rock and takedown buttons, and the noise bar. They sit in
+/// "Controls" under the gameplay panel, so they hide with it and never cover the outcome panels. Buttons carry
+/// the action names the desktop's key table presses them by.
+/// </summary>
+public static class AgentControls
+{
+    private static readonly Vector2 BottomRight = new(1, 0), BottomLeft = new(0, 0), Right = new(1, 0.5f), Bottom = new(0.5f, 0);
+    private static readonly Rgba Action = new(40, 110, 220, 220), Mode = new(30, 160, 120, 220), Danger = new(200, 60, 50, 230);
+
+    public static void Build(GameplayBuild b)
+    {
+        var world = b.World;
+        var agent = b.Agent.GetComponent<Player_BehaviourController>();
+        var joystick = b.Agent.GetComponent<Player_Controller>();
+        if (agent is null || joystick is null) return;
+        var c = b.Controller;
+        var panel = c.Gameplay_Panel ?? b.Canvas;
+        var controls = UiParts.Stretch(world, panel, "Controls");
+        agent.Controller_UI = controls;
+
+        var area = UiParts.Stretch(world, controls, "TouchArea");
+        area.AddComponent<Image>().Color = new Rgba(0, 0, 0, 0);
+        area.AddComponent<TouchArea>().Look = agent.CameraLook;
+
+        if (c.JoyPad is { } pad)
+        {
+            pad.AddComponent<Image>().Color = new Rgba(255, 255, 255, 60);
+            pad.AddComponent<VirtualJoystick>();
+            agent.Joy_Stick = pad;
+        }
+
+        var bar = UiParts.Box(world, controls, "StealthBar", Bottom, new Vector2(0, 24), new Vector2(260, 14));
+        var barImage = bar.AddComponent<Image>();
+        barImage.Color = new Rgba(255, 220, 60, 220);
+        barImage.FillMethod = FillMethod.Horizontal;
+        barImage.FillAmount = 0;
+        joystick.StealthBar = barImage;
+
+        agent.Attack_Btn = Held(world, controls, agent, "Attack", BottomRight, new Vector2(-100, 110), 140, "ATTACK", Danger).SceneObject;
+        Held(world, controls, agent, "Reload", BottomRight, new Vector2(-245, 60), 90, "RELOAD", Action);
+        var crouch = Held(world, controls, agent, "Crouch", BottomRight, new Vector2(-245, 165), 90, "CROUCH", Action);
+        var proneDown = Held(world, controls, agent, "Prone_Down", BottomRight, new Vector2(-350, 60), 90, "PRONE", Action);
+        var proneUp = Held(world, controls, agent, "Prone_Up", BottomRight, new Vector2(-350, 165), 90, "STAND", Action);
+        agent.Stealth_Btns = [crouch.SceneObject, proneDown.SceneObject, proneUp.SceneObject];
+
+        var rock = Held(world, controls, agent, "Throw", BottomRight, new Vector2(-100, 265), 90, "ROCK", Action);
+        rock.SceneObject.SetActive(false);
+        agent.ThrowRock_Btn = rock.SceneObject;
+
+        var takedown = Pressed(world, controls, "Takedown", BottomRight, new Vector2(-240, 280), 110, "TAKE DOWN", Danger,
+            () => agent.SendMessage("Stealth_Attack"), null);
+        takedown.SceneObject.SetActive(false);
+        agent.Stealth_Btn = takedown.SceneObject;
+        c.Stealth_Btn = takedown.SceneObject;
+
+        var walk = Pressed(world, controls, "WalkForward", BottomLeft, new Vector2(150, 150), 150, "WALK", Action,
+            agent.PlayerWalk_Aiming, agent.PlayerIdle_Aiming);
+        walk.SceneObject.SetActive(false);
+        agent.Walk_FwdBtn = walk.SceneObject;
+
+        var weapon = Clicked(world, controls, "WeaponChange", Right, new Vector2(-70, 170), 100, "WEAPON", Mode, agent.WeaponChange_Btn);
+        weapon.SceneObject.SetActive(false);
+        c.WC_Btn = weapon.SceneObject;
+        var stealthOn = Clicked(world, controls, "StealthMode", Right, new Vector2(-70, 60), 100, "STEALTH", Mode, agent.Player_StealthMode);
+        agent.StealthMode_Btn = stealthOn.SceneObject;
+        var stealthOff = Clicked(world, controls, "StealthMode", Right, new Vector2(-70, 60), 100, "STEALTH OFF", Mode, agent.Turn_off_stealthMode);
+        stealthOff.SceneObject.SetActive(false);
+        agent.StealthModeoff_Btn = stealthOff.SceneObject;
+        Clicked(world, controls, "NightVision", Right, new Vector2(-70, -50), 100, "NIGHT", Mode, agent.NightVisionActive_Btn);
+    }
+
+    /// <summary>An action button: pressing calls `PlayerBehaviour_OnBtn` with its name, lifting the release.</summary>
+    private static Button Held(World world, SceneObject parent, Player_BehaviourController agent, string name, Vector2 anchor,
+        Vector2 at, float size, string caption, Rgba color) =>
+        Pressed(world, parent, name, anchor, at, size, caption, color,
+            () => agent.PlayerBehaviour_OnBtn(name), agent.PlayerBehaviour_OnBtnReleased);
+
+    private static Button Pressed(World world, SceneObject parent, string name, Vector2 anchor, Vector2 at, float size,
+        string caption, Rgba color, Action down, Action? up)
+    {
+        var button = Make(world, parent, name, anchor, at, size, caption, color);
+        button.OnDown.AddListener(down);
+        if (up is not null) button.OnUp.AddListener(up);
+        return button;
+    }
+
+    private static Button Clicked(World world, SceneObject parent, string name, Vector2 anchor, Vector2 at, float size,
+        string caption, Rgba color, Action click)
+    {
+        var button = Make(world, parent, name, anchor, at, size, caption, color);
+        button.OnClick.AddListener(click);
+        return button;
+    }
+
+    private static Button Make(World world, SceneObject parent, string name, Vector2 anchor, Vector2 at, float size,
+        string caption, Rgba color)
+    {
+        var o = UiParts.Backdrop(world, parent, name, anchor, at, new Vector2(size, size * 0.62f), color);
+        // Cover and the takedown hide every control tagged so while they run.
+        o.Tag = "Buttons";
+        var button = o.AddComponent<Button>();
+        var label = UiParts.Label(world, o, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size, size * 0.62f), 20, caption);
+        label.SceneObject.GetComponent<RectLayout>()!.Stretch();
+        return button;
+    }
+}

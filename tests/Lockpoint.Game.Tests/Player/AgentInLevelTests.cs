@@ -1,0 +1,75 @@
+using System.Numerics;
+using Lockpoint.Engine.Input;
+using Lockpoint.Engine.Maths;
+using Lockpoint.Engine.Rendering;
+using Lockpoint.Engine.UI;
+using Lockpoint.Game.Player;
+using Lockpoint.Game.Scenes;
+using Lockpoint.Game.Tests.Support;
+
+namespace Lockpoint.Game.Tests.Player;
+
+/// <summary>The agent in level 1 as the gameplay scene builds it, driven through its on-screen controls.</summary>
+public class AgentInLevelTests
+{
+    private static Player_BehaviourController Load(SceneFixture f)
+    {
+        InputSystem.Of(f.World);
+        UiSystem.Of(f.World);
+        GameplayStart.ChooseLevel(1);
+        GameplayScene.Register(f.World);
+        f.World.LoadSceneNow(GameplayScene.Name);
+        f.Seconds(0.6f);
+        return Player_BehaviourController.Instance!;
+    }
+
+    [Fact]
+    public void The_level_has_the_agent_its_follow_camera_and_the_named_controls()
+    {
+        using var f = new SceneFixture();
+        var agent = Load(f);
+        Assert.Same(agent.PlayerCam!.GetComponent<Camera>(), Camera.Main);
+        Assert.True(agent.StealthMode_check);
+        Assert.NotNull(f.World.FindByName("Joy_Controller")!.GetComponent<VirtualJoystick>());
+        var ui = f.World.GetSystem<UiSystem>()!;
+        foreach (var name in new[] { "Attack", "Reload", "NightVision" })
+            Assert.Equal("Buttons", ui.FindButton(name)!.Tag);
+        Assert.Null(ui.FindButton("Crouch")); // hidden in stealth mode
+        Assert.Null(ui.FindButton("StealthMode")); // the off button comes from level index 4
+        Assert.Null(ui.FindButton("Throw")); // rocks come from level index 10
+    }
+
+    [Fact]
+    public void The_attack_button_punches_and_its_release_ends_it()
+    {
+        using var f = new SceneFixture();
+        var agent = Load(f);
+        var ui = f.World.GetSystem<UiSystem>()!;
+        Assert.True(ui.PressButton("Attack"));
+        f.Frames(1);
+        Assert.True(agent.Anim!.GetBool("Punch"));
+        Assert.True(agent.Btn_PressedChk);
+        ui.ReleaseButton("Attack");
+        Assert.False(agent.Anim.GetBool("Punch"));
+        Assert.False(agent.Btn_PressedChk);
+    }
+
+    [Fact]
+    public void Pushing_the_stick_up_walks_the_agent_where_the_camera_looks()
+    {
+        using var f = new SceneFixture();
+        var agent = Load(f);
+        f.Seconds(3); // the cell door swings open
+        var stick = f.World.FindByName("Joy_Controller")!.GetComponent<VirtualJoystick>()!;
+        var camYaw = agent.PlayerCam!.Transform.EulerAngles.Y;
+        var from = agent.Transform.Position;
+        for (var i = 0; i < 60; i++)
+        {
+            stick.SetExternalInput(new Vector2(0, 1));
+            f.Frames(1);
+        }
+        var moved = MathHelpers.Flat(agent.Transform.Position - from);
+        Assert.InRange(moved.Length(), 0.8f, 1.1f); // stealth pace
+        Assert.InRange(Angles.DeltaAngle(camYaw, Angles.YawOf(moved)), -5f, 5f);
+    }
+}
