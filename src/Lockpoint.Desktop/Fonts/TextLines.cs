@@ -1,8 +1,5 @@
 namespace Lockpoint.Desktop.Fonts;
 
-/// <summary>One laid-out line: the characters [Start, End) of the text and their width.</summary>
-public readonly record struct TextLine(int Start, int End, float Width);
-
 /// <summary>
 /// Greedy line breaking: lines break at spaces, before Chinese characters (but not before closing
 /// punctuation), inside a word only when the word alone is wider than the box, and always at line breaks.

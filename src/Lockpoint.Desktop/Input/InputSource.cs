@@ -2,8 +2,6 @@ using Raylib_cs;
 
 namespace Lockpoint.Desktop.Input;
 
-public enum SourceKind { Key, Mouse, Pad, LeftStick, RightStick, Wheel }
-
 /// <summary>One physical control: a key, a mouse button, a pad button, a stick or the wheel.</summary>
 public readonly record struct InputSource(SourceKind Kind, int Code)
 {

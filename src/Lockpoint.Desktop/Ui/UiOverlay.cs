@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lockpoint.Desktop.Fonts;
 using Lockpoint.Desktop.Overlays;
+using Lockpoint.Desktop.Rendering;
 using Lockpoint.Engine.Input;
 using Lockpoint.Engine.UI;
 using Raylib_cs;
@@ -196,10 +197,10 @@ public sealed class UiOverlay : IOverlayDrawer, IDisposable
         {
             var row = TopDown(d.OptionRect(i, screenHeight), screenHeight);
             var chosen = i == d.Value;
-            Raylib.DrawRectangleRec(row, chosen ? new Color(200, 220, 245, 255) : d.ListColor.ToColorRgba());
+            Raylib.DrawRectangleRec(row, chosen ? new Color(200, 220, 245, 255) : d.ListColor.ToColor());
             Raylib.DrawRectangleLinesEx(row, 1, new Color(90, 90, 90, 255));
             var inner = new Rectangle(row.X + size * 0.4f, row.Y, row.Width - size * 0.8f, row.Height);
-            Fonts.Glyphs.Draw(d.Options[i], inner, size, TextAnchor.MiddleLeft, false, d.TextColor.ToColorRgba());
+            Fonts.Glyphs.Draw(d.Options[i], inner, size, TextAnchor.MiddleLeft, false, d.TextColor.ToColor());
         }
     }
 
@@ -251,9 +252,4 @@ public sealed class UiOverlay : IOverlayDrawer, IDisposable
         fonts?.Dispose();
         fonts = null;
     }
-}
-
-internal static class UiDrawingExtensions
-{
-    public static Color ToColorRgba(this Lockpoint.Engine.Rendering.Rgba c) => new(c.R, c.G, c.B, c.A);
 }
