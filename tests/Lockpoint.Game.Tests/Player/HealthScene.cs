@@ -15,7 +15,6 @@ internal sealed class HealthScene : IDisposable
 {
     public readonly AgentScene S;
     public readonly Text HealthText;
-    public readonly List<int> Sounds = new();
 
     public HealthScene(int levelNo = 5)
     {
@@ -32,14 +31,15 @@ internal sealed class HealthScene : IDisposable
         S.Controller.WC_Btn = w.CreateObject("WC_Btn", canvas);
         S.Controller.WC_Btn.SetActive(false);
         Agent.Controller_UI = w.CreateObject("Controller_UI", canvas);
-        if (Agent.PlayerSounds.Length < 11) Agent.PlayerSounds = Enumerable.Range(0, 11).Select(i => "clip" + i).ToArray();
-        Agent.SoundPlayed += Sounds.Add;
+        if (Agent.PlayerSounds.Length < 11) Agent.PlayerSounds = new Lockpoint.Engine.Audio.AudioClip?[11];
         S.Started();
     }
 
     public Player_BehaviourController Agent => S.Agent;
     public World World => S.World;
     public Image Bar => Agent.LifeBar!;
+    /// <summary>The agent's clip played last (0 death, 1 hit, 6 pick-up).</summary>
+    public int LastSound => Agent.LastSound;
 
     /// <summary>An attacker's volume named <paramref name="name"/> under a root tagged <paramref name="rootTag"/>,
     /// shut, held against the agent's chest; <see cref="Strike"/> opens it as a swing would.</summary>

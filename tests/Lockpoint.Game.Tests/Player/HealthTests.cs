@@ -29,7 +29,7 @@ public class HealthTests
         // A blow that counted spends the attacker's volume.
         Assert.Equal(!reacts, volume.Enabled);
         Assert.Equal(health < 100 ? $"{health}%" : "100%", h.HealthText.Content);
-        Assert.Equal(health < 100, h.Sounds.Contains(1));
+        Assert.Equal(health < 100, h.LastSound == 1);
         Assert.Equal(health / 100f, h.Bar.FillAmount, 3);
         if (rootTag == "Dog" && reacts) Assert.True(h.Agent.DogBite_BloodEffect!.IsPlaying);
         else Assert.Equal(reacts, h.Agent.BloodEffect!.IsPlaying);
@@ -96,7 +96,7 @@ public class HealthTests
         Assert.True(h.Agent.DeadBeat!.Enabled);
         Assert.False(h.Agent.GetComponent<CapsuleCollider>()!.Enabled);
         Assert.True(h.S.Anim.IsInState("Death"));
-        Assert.Contains(0, h.Sounds);
+        Assert.Equal(0, h.LastSound);
     }
 
     [Fact]

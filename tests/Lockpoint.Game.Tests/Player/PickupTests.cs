@@ -21,7 +21,7 @@ public class PickupTests
         var item = h.Pickup(pickup);
 
         Assert.True(item.IsDestroyed);
-        Assert.Contains(6, h.Sounds);
+        Assert.Equal(6, h.LastSound);
         Assert.Equal(weaponKey, Prefs.GetInt(Keys.Weapon));
         Assert.Equal(upgrade, h.S.Controller.WC_Btn!.ActiveSelf);
         Assert.Equal(upgrade, h.S.Controller.Pk_Msg!.ActiveSelf);
