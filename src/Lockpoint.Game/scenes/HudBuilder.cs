@@ -37,7 +37,7 @@ internal static class HudBuilder
         time.SceneObject.AddComponent<AlarmFlash>().Enabled = false;
 
         UiParts.Backdrop(world, play, "StatusBack", TopRight, new Vector2(-16, -16), new Vector2(260, 60), Shade);
-        UiParts.Label(world, play, "MissionLabel", TopRight, new Vector2(-170, -18), new Vector2(90, 56), 22, "LEVEL", TextAnchor.MiddleRight);
+        UiParts.Label(world, play, "MissionLabel", TopRight, new Vector2(-176, -18), new Vector2(90, 56), 22, "LEVEL", TextAnchor.MiddleRight);
         var mission = UiParts.Label(world, play, "MissionNumber", TopRight, new Vector2(-130, -18), new Vector2(40, 56), 28, "", TextAnchor.MiddleLeft);
         var health = UiParts.Label(world, play, "Health", TopRight, new Vector2(-24, -18), new Vector2(90, 56), 28, "100%", TextAnchor.MiddleRight);
         c.GameUI_Texts = [remaining, mission, health, time];
@@ -92,10 +92,11 @@ internal static class HudBuilder
         if (tip is null) return null;
         var canvas = world.FindWithTag("MainCanvas")!;
         var english = LocalizationManager.Instance is not { } lm || lm.currentLanguage == MyLanguage.English;
-        var panel = Dialog(world, canvas, "Tip_" + tip.Id, english ? "TIP" : "提示", english ? tip.En : tip.Zh);
-        // Below the mission description, which opens half a second later in the middle of the screen.
+        // A low strip below the mission description, which opens half a second later in the middle of the
+        // screen: the two must not cover each other's buttons.
+        var panel = Dialog(world, canvas, "Tip_" + tip.Id, english ? "TIP" : "提示", english ? tip.En : tip.Zh, new Vector2(760, 180));
         panel.GetComponent<RectLayout>()!.AnchorAt(0.5f, 0.02f);
-        UiParts.Button(world, panel, "CloseTip", new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(160, 60), "OK", () => panel.SetActive(false));
+        UiParts.Button(world, panel, "CloseTip", new Vector2(1, 0), new Vector2(-20, 16), new Vector2(120, 50), "OK", () => panel.SetActive(false));
         return panel;
     }
 
@@ -107,11 +108,15 @@ internal static class HudBuilder
         return back;
     }
 
-    private static SceneObject Dialog(World world, SceneObject canvas, string name, string title, string body)
+    private static SceneObject Dialog(World world, SceneObject canvas, string name, string title, string body) =>
+        Dialog(world, canvas, name, title, body, new Vector2(640, 320));
+
+    private static SceneObject Dialog(World world, SceneObject canvas, string name, string title, string body, Vector2 size)
     {
-        var panel = UiParts.Backdrop(world, canvas, name, Centre, Vector2.Zero, new Vector2(640, 320), new Rgba(20, 24, 34, 235));
-        UiParts.Label(world, panel, "Title", Top, new Vector2(0, -20), new Vector2(600, 50), 34, title);
-        var text = UiParts.Label(world, panel, "Body", Centre, new Vector2(0, 20), new Vector2(580, 140), 22, body);
+        var panel = UiParts.Backdrop(world, canvas, name, Centre, Vector2.Zero, size, new Rgba(20, 24, 34, 235));
+        var compact = size.Y < 240;
+        UiParts.Label(world, panel, "Title", Top, new Vector2(0, compact ? -8 : -20), new Vector2(size.X - 40, compact ? 40 : 50), compact ? 28 : 34, title);
+        var text = UiParts.Label(world, panel, "Body", Centre, new Vector2(0, compact ? 8 : 20), new Vector2(size.X - 60, compact ? 80 : 140), 22, body);
         text.WordWrap = true;
         panel.SetActive(false);
         return panel;
