@@ -24,9 +24,3 @@ public interface IChartboostAds
 
     void ShowMoreApps(string location);
 }
-
-public static class ChartboostLocations
-{
-    /// <summary>The one location the game uses.</summary>
-    public const string Default = "Default";
-}

@@ -1,12 +1,5 @@
 namespace Lockpoint.Engine.Ads;
 
-/// <summary>Where the mobile-services layer keeps a set of AdMob unit ids.</summary>
-public enum AdPlatform { Android, Windows, IOS }
-
-public enum BannerPosition { BottomCenter, TopCenter }
-
-public enum BannerSize { Smart, Standard }
-
 /// <summary>
 /// AdMob through the mobile-services layer: banner, interstitial and rewarded video. The game relies on the
 /// banner id from <see cref="CreateBanner"/>, the two banner booleans and the loaded / closed events.

@@ -1,0 +1,4 @@
+namespace Lockpoint.Engine.Ads;
+
+/// <summary>Where a banner sits on the screen.</summary>
+public enum BannerPosition { BottomCenter, TopCenter }
