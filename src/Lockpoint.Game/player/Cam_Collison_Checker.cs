@@ -16,17 +16,23 @@ public sealed class Cam_Collison_Checker : Component, IContactStay, IContactEnd,
     /// <summary>Easing back out.</summary>
     public bool Move_Chk;
 
-    public void OnContactStay(Collider other) => Move_Chk = false;
-    public void OnContactEnd(Collider other) => Move_Chk = true;
+    public void OnContactStay(Collider other)
+    {
+        if (IsScenery(other)) Move_Chk = false;
+    }
+    public void OnContactEnd(Collider other)
+    {
+        if (IsScenery(other)) Move_Chk = true;
+    }
 
     public void OnTriggerStay(Collider other)
     {
-        if (!other.IsTrigger) Move_Chk = false;
+        if (IsScenery(other)) Move_Chk = false;
     }
 
     public void OnTriggerExit(Collider other)
     {
-        if (!other.IsTrigger) Move_Chk = true;
+        if (IsScenery(other)) Move_Chk = true;
     }
 
     protected override void Update()
@@ -38,4 +44,7 @@ public sealed class Cam_Collison_Checker : Component, IContactStay, IContactEnd,
         cam.Rotation = Quaternion.Lerp(cam.Rotation, Far_Pos.Transform.Rotation, Math.Clamp(TurnRate * dt, 0, 1));
         if (Vector3.Distance(cam.Position, Far_Pos.Transform.Position) < Arrived) Move_Chk = false;
     }
+
+    // Walls, floors and fittings: solid, unmoved by physics, and not part of someone walking past the camera.
+    private static bool IsScenery(Collider other) => CameraScenery.Is(other);
 }

@@ -12,11 +12,14 @@ public sealed class Cam_Dis : Component, IContactStay, ITriggerStay
     /// <summary>The near point.</summary>
     public SceneObject? Close_Pos;
 
-    public void OnContactStay(Collider other) => Pull();
+    public void OnContactStay(Collider other)
+    {
+        if (IsScenery(other)) Pull();
+    }
 
     public void OnTriggerStay(Collider other)
     {
-        if (!other.IsTrigger) Pull();
+        if (IsScenery(other)) Pull();
     }
 
     private void Pull()
@@ -27,4 +30,7 @@ public sealed class Cam_Dis : Component, IContactStay, ITriggerStay
         Transform.Position = Vector3.Lerp(Transform.Position, Close_Pos.Transform.Position, t);
         Transform.Rotation = Quaternion.Lerp(Transform.Rotation, Close_Pos.Transform.Rotation, t);
     }
+
+    // Walls, floors and fittings: solid, unmoved by physics, and not part of someone walking past the camera.
+    private static bool IsScenery(Collider other) => CameraScenery.Is(other);
 }

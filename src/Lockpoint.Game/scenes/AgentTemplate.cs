@@ -39,6 +39,8 @@ public static class AgentTemplate
 
     public static Parts Build(World world, Vector3 position = default, float yaw = 0)
     {
+        // The agent's clips call its hit windows, shots and throws, so the scene must play animation.
+        AnimationSystem.In(world);
         var agent = world.CreateObject(Name);
         agent.Tag = "Player";
         agent.Layer = PhysicsLayers.Player;
@@ -104,9 +106,10 @@ public static class AgentTemplate
         camera.FieldOfView = 60;
         camera.Depth = 1;
         cam.AddComponent<NightVisionEffect>();
-        var camCollider = cam.AddComponent<SphereCollider>();
-        camCollider.Radius = 0.25f;
+        var camCollider = cam.AddComponent<CapsuleCollider>();
+        camCollider.Radius = 0.2f;
         camCollider.IsTrigger = true;
+        cam.AddComponent<Cam_Reach>().Reach = camCollider;
         cam.AddComponent<Cam_Dis>().Close_Pos = close;
         var checker = cam.AddComponent<Cam_Collison_Checker>();
         checker.Cam = cam;

@@ -78,6 +78,30 @@ public class CameraFollowTests
         Assert.True(Vector3.Distance(cam.LocalPosition, Lockpoint.Game.Scenes.AgentTemplate.FarCamera) < 0.05f);
     }
 
+    [Fact]
+    public void A_wall_between_the_agent_and_the_camera_pulls_the_camera_in_front_of_it()
+    {
+        using var s = new AgentScene();
+        s.F.Seconds(1);
+        var cam = s.Parts.Camera.Transform;
+        // Thin, and between the two: the camera itself hangs clear of it behind.
+        var between = (cam.Position + s.Parts.Rig.Transform.Position) / 2;
+        s.Wall(between, new Vector3(4, 4, 0.2f));
+        s.F.Seconds(3);
+        Assert.True(cam.Position.Z > between.Z, $"camera at {cam.Position.Z}, wall at {between.Z}");
+    }
+
+    [Fact]
+    public void Someone_walking_past_the_camera_does_not_pull_it_in()
+    {
+        using var s = new AgentScene();
+        s.F.Seconds(1);
+        var cam = s.Parts.Camera.Transform;
+        s.Guard(cam.Position - new Vector3(0, 1, 0));
+        s.F.Seconds(1);
+        Assert.True(Vector3.Distance(cam.LocalPosition, Lockpoint.Game.Scenes.AgentTemplate.FarCamera) < 0.01f);
+    }
+
     [Theory]
     [InlineData(12.8f, "12m")]
     [InlineData(0f, "0m")]
