@@ -1,0 +1,229 @@
+using System.Numerics;
+using Lockpoint.Engine.Input;
+using Lockpoint.Engine.Maths;
+using Lockpoint.Engine.Navigation;
+using Lockpoint.Engine.Scenes;
+using Lockpoint.Engine.UI;
+using Lockpoint.Game.Mission;
+using Lockpoint.Game.Player;
+using Lockpoint.Game.Scenes;
+
+namespace Lockpoint.Game.Tests.Support;
+
+/// <summary>
+/// Plays a shipped level headlessly as a player would: a finger on the on-screen joystick steers the agent along
+/// walkable paths, fingers tap the on-screen buttons by their object names, and the game runs in between. Steps
+/// fail with their names, the frame and the game time.
+/// <code>
+/// using var d = LevelDriver.Load(1);
+/// d.CloseStartPanels();
+/// d.WalkTo(d.Pickup("Money"), "the coin in the corridor");
+/// d.Tap("CashContinueBtn");
+/// </code>
+/// </summary>
+public sealed class LevelDriver : IDisposable
+{
+    /// <summary>Fingers used: one on the joystick, one for taps.</summary>
+    private const int StickFinger = 1, TapFinger = 2;
+
+    /// <summary>How close to a path corner counts as there, units.</summary>
+    public const float CornerReach = 0.3f;
+
+    public SceneFixture F { get; }
+    public Game_Controller Controller { get; }
+    public Player_BehaviourController Agent { get; }
+    public Player_Controller Stick { get; }
+    public InputSystem Input { get; }
+    public UiSystem Ui { get; }
+
+    private readonly NavigationPath path = new();
+
+    private LevelDriver(SceneFixture f)
+    {
+        F = f;
+        Input = InputSystem.Of(f.World);
+        Ui = UiSystem.Of(f.World);
+        f.Frames(1);
+        Controller = Game_Controller.Instance ?? throw new InvalidOperationException("The level has no mission controller.");
+        Agent = Player_BehaviourController.Instance ?? throw new InvalidOperationException("The level has no agent.");
+        Stick = Player_Controller.Instance ?? throw new InvalidOperationException("The agent has no joystick movement.");
+    }
+
+    /// <summary>
+    /// Loads level <paramref name="number"/> (1..40, as the heads-up display counts) into a fresh headless world;
+    /// <paramref name="beforeLoad"/> may set keys (coins, weapons) first, as earlier play would have.
+    /// </summary>
+    public static LevelDriver Load(int number, Action<SceneFixture>? beforeLoad = null)
+    {
+        var f = new SceneFixture();
+        try
+        {
+            InputSystem.Of(f.World);
+            UiSystem.Of(f.World);
+            beforeLoad?.Invoke(f);
+            GameplayStart.ChooseLevel(number);
+            GameplayScene.Register(f.World);
+            f.World.LoadSceneNow(GameplayScene.Name);
+            return new LevelDriver(f);
+        }
+        catch
+        {
+            f.Dispose();
+            throw;
+        }
+    }
+
+    public World World => F.World;
+    public Vector3 AgentPosition => Agent.Transform.Position;
+
+    // Time -------------------------------------------------------------------------------------------------------
+
+    public void Wait(float seconds) => F.Seconds(seconds);
+
+    public void RunUntil(Func<bool> condition, float timeoutSeconds, string what) => F.RunUntil(condition, timeoutSeconds, what);
+
+    // Taps -------------------------------------------------------------------------------------------------------
+
+    /// <summary>Taps the shown button whose object is named <paramref name="name"/>: a finger lands on it and lifts.</summary>
+    public void Tap(string name)
+    {
+        var at = ButtonCentre(name);
+        Input.SetPointer(TapFinger, true, at);
+        F.Frames(1);
+        F.Frames(1); // not reported again: the finger lifts
+    }
+
+    /// <summary>Holds a finger on the named button for <paramref name="seconds"/>, then lifts it.</summary>
+    public void Hold(string name, float seconds)
+    {
+        var at = ButtonCentre(name);
+        var frames = Math.Max(1, (int)MathF.Round(seconds / F.Host.FrameTime));
+        for (var i = 0; i < frames; i++)
+        {
+            Input.SetPointer(TapFinger, true, at);
+            F.Frames(1);
+        }
+        F.Frames(1);
+    }
+
+    /// <summary>Whether a button of that object name is on screen and would take a finger landing on its middle.</summary>
+    public bool Shows(string name)
+    {
+        var b = FindButton(name);
+        return b is not null && Ui.HandlerAt(b.SceneObject.GetComponent<RectLayout>()!.ScreenRect.Center) == b;
+    }
+
+    /// <summary>Closes the panels a level opens at its start (the mission description and the tip), as a player would.</summary>
+    public void CloseStartPanels()
+    {
+        RunUntil(() => FindButton("OkBtn") is not null, 2, "the mission description opens");
+        Tap("OkBtn");
+        if (FindButton("CloseTip") is not null) Tap("CloseTip");
+    }
+
+    private Vector2 ButtonCentre(string name)
+    {
+        var b = FindButton(name) ?? throw new Xunit.Sdk.XunitException($"No shown button named \"{name}\" (frame {World.Clock.FrameCount}).");
+        var centre = b.SceneObject.GetComponent<RectLayout>()!.ScreenRect.Center;
+        if (Ui.HandlerAt(centre) != b)
+            throw new Xunit.Sdk.XunitException($"The button \"{name}\" is covered by {Ui.HitTest(centre)?.SceneObject.Name ?? "nothing"}.");
+        return centre;
+    }
+
+    private Button? FindButton(string name)
+    {
+        foreach (var s in Ui.Selectables)
+            if (s is Button b && b.IsActiveAndEnabled && b.SceneObject.Name == name) return b;
+        return null;
+    }
+
+    // Walking ----------------------------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Steers the agent with a finger on the joystick along the walkable path to <paramref name="target"/> until it
+    /// stands within <paramref name="reach"/> of it (flat distance). The path is planned again whenever the agent
+    /// is held up.
+    /// </summary>
+    public void WalkTo(Vector3 target, string what, float reach = 0.4f, float timeoutSeconds = 90)
+    {
+        var area = World.GetSystem<NavigationSystem>()?.Area ?? throw new InvalidOperationException("The level has no walkable area.");
+        var corner = 0;
+        var planned = false;
+        var lastCheck = World.Clock.Time;
+        var lastPos = AgentPosition;
+        var deadline = World.Clock.Time + timeoutSeconds;
+        while (Flat(target - AgentPosition).Length() > reach)
+        {
+            if (World.Clock.Time > deadline)
+                throw new Xunit.Sdk.XunitException($"Step \"walk to {what}\" did not arrive within {timeoutSeconds} s: the agent is at {AgentPosition}, {Flat(target - AgentPosition).Length():0.##} from {target}.");
+            if (!planned)
+            {
+                planned = area.CalculatePath(AgentPosition, target, path) && path.CornerCount > 0;
+                corner = 0;
+            }
+            var goal = planned ? path.Corners[Math.Min(corner, path.CornerCount - 1)] : target;
+            if (planned && corner < path.CornerCount - 1 && Flat(goal - AgentPosition).Length() < CornerReach) corner++;
+            Push(Angles.YawOf(Flat(goal - AgentPosition)));
+            F.Frames(1);
+            if (World.Clock.Time - lastCheck >= 1f)
+            {
+                // Held up (a hit, a button, a wall): plan again from where the agent stands.
+                if (Flat(AgentPosition - lastPos).Length() < 0.2f) planned = false;
+                lastCheck = World.Clock.Time;
+                lastPos = AgentPosition;
+            }
+        }
+        LetGo();
+    }
+
+    /// <summary>Walks onto the lock point the mission has marked.</summary>
+    public void WalkToLockPlace(float timeoutSeconds = 120)
+    {
+        var marker = Controller.Lock_Scene_Changer ?? throw new InvalidOperationException("The level has no lock point marker.");
+        WalkTo(marker.Transform.Position, $"the lock place {marker.Name}", 0.3f, timeoutSeconds);
+    }
+
+    /// <summary>Holds the stick towards world heading <paramref name="yaw"/> (degrees, as the agent's yaw counts) for the coming frame.</summary>
+    public void Push(float yaw)
+    {
+        var camYaw = Stick.Cam?.Transform.EulerAngles.Y ?? 0;
+        var rel = (yaw - camYaw) * Angles.Deg2Rad;
+        var stick = StickObject;
+        var rect = stick.GetComponent<RectLayout>()!.ScreenRect;
+        var radius = stick.GetComponent<VirtualJoystick>()!.RadiusPixels(1f);
+        // Stick x to the right is a turn to the right (clockwise), y up is straight on.
+        Input.SetPointer(StickFinger, true, rect.Center + new Vector2(MathF.Sin(rel), MathF.Cos(rel)) * radius * 0.95f);
+    }
+
+    /// <summary>Lifts the finger off the joystick.</summary>
+    public void LetGo() => F.Frames(1);
+
+    private SceneObject StickObject => World.FindByName(Player_Controller.MovementJoystick)
+        ?? throw new Xunit.Sdk.XunitException($"The joystick is not on screen (frame {World.Clock.FrameCount}).");
+
+    // Level contents ---------------------------------------------------------------------------------------------
+
+    /// <summary>The position of the nearest pick-up of that template ("Money", "HealthBox", "Key", ...) still lying in the level.</summary>
+    public Vector3 Pickup(string template)
+    {
+        var found = new List<SceneObject>();
+        World.FindAllWithTag("DO", found);
+        SceneObject? best = null;
+        foreach (var p in found)
+            if (p.Name == template + "(Clone)" && (best is null || Vector3.Distance(p.Transform.Position, AgentPosition) < Vector3.Distance(best.Transform.Position, AgentPosition)))
+                best = p;
+        return best?.Transform.Position ?? throw new Xunit.Sdk.XunitException($"No \"{template}\" pick-up lies in the level.");
+    }
+
+    /// <summary>How many pick-ups of that template still lie in the level.</summary>
+    public int PickupsLeft(string template)
+    {
+        var found = new List<SceneObject>();
+        World.FindAllWithTag("DO", found);
+        return found.Count(p => p.Name == template + "(Clone)");
+    }
+
+    private static Vector3 Flat(Vector3 v) => MathHelpers.Flat(v);
+
+    public void Dispose() => F.Dispose();
+}
