@@ -38,7 +38,7 @@ public class LevelOneRunTests
         using var d = LevelDriver.Load(1, _ => Prefs.SetInt(Keys.Cash, 400));
         LeaveTheCell(d);
         Assert.Equal(500, Prefs.GetInt(Keys.Cash));
-        Assert.Equal(0, d.PickupsLeft("Money") - 1);
+        Assert.Equal(1, d.PickupsLeft("Money"));
 
         d.F.Host.FrameTime = 1 / 20f;
         d.RunUntil(() => d.Controller.GO_Chk, 320, "the mission timer runs out");
