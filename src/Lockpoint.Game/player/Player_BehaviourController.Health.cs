@@ -177,14 +177,16 @@ public partial class Player_BehaviourController : ITriggerEnter, ITriggerExit, I
     }
 
     /// <summary>
-    /// Revival by a continue: controls back, 50 health, the body touchable again. The health bar, the heart and
-    /// the joystick come back with it (the killing hit had stopped the recovery that would have freed the joystick).
+    /// Revival by a continue: controls back, at least 50 health, the body touchable again. The health bar, the
+    /// heart and the joystick come back with it (the killing hit had stopped the recovery that would have freed
+    /// the joystick). A continue after a failure that was not a death (time, a camera) never costs health: an
+    /// agent with more than 50 keeps it.
     /// </summary>
     public void Return_Back_toLife()
     {
         IsDead = false;
         Controller_UI?.SetActive(true);
-        HealthValue = RevivedHealth;
+        HealthValue = MathF.Max(HealthValue, RevivedHealth);
         var body = GetComponent<CapsuleCollider>();
         if (body is not null) body.Enabled = true;
         anim?.SetTrigger("Return");

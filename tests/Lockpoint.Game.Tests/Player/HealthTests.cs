@@ -155,6 +155,20 @@ public class HealthTests
         Assert.Equal(45f, h.Agent.HealthValue, 3);
     }
 
+    [Theory]
+    [InlineData(80f, 80f)]
+    [InlineData(50f, 50f)]
+    [InlineData(20f, 50f)]
+    [InlineData(-2.5f, 50f)]
+    public void A_continue_after_a_failure_that_was_not_a_death_never_costs_health(float before, float after)
+    {
+        using var h = new HealthScene();
+        h.Agent.HealthValue = before;
+        h.Agent.Return_Back_toLife();
+        Assert.Equal(after, h.Agent.HealthValue);
+        Assert.Equal(after / 100f, h.Bar.FillAmount, 3);
+    }
+
     [Fact]
     public void A_hit_during_a_takedown_lets_the_held_guard_go()
     {

@@ -51,9 +51,84 @@ public class LevelOneRunTests
         Assert.False(d.Controller.GO_Chk);
         Assert.False(d.Controller.Lvl_Failed!.ActiveSelf);
         Assert.InRange(d.Controller.TotalTime, 99f, 100f);
+        Assert.Equal(100f, d.Agent.HealthValue); // time ran out: the continue costs no health
         var from = d.AgentPosition;
         d.WalkTo(d.Pickup("Money"), "the coin in the guard room", timeoutSeconds: 60);
         Assert.True(Vector3.Distance(from, d.AgentPosition) > 5);
         Assert.Equal(100, Prefs.GetInt(Keys.Cash));
+    }
+
+    // Runs still waiting for the game: they are the scripts a player follows, to be switched on as those parts
+    // land. Completing level 1 needs the code card's pick-up, the lock point and the keypad (lock point and
+    // keypad components); being failed by a guard needs the guards' patrol, vision and attack.
+
+    private const string NeedsDevices = "Waits for the lock point, code card and keypad components.";
+    private const string NeedsGuards = "Waits for the guards' patrol, vision and attack.";
+
+    /// <summary>
+    /// The designer's stealth line: wait in the corridor until the walking guard heads for the yard, slip west
+    /// behind him into the guard room, take the code card from the stool behind the dozing jailer, then type the
+    /// code at the keypad by the gate. The keypad's keys are taken to be named "Key0".."Key9" and "Enter".
+    /// </summary>
+    private static void SneakToTheKeypadAndTypeTheCode(LevelDriver d)
+    {
+        var g1 = d.World.FindAllWithTag("Enemy").OrderBy(g => g.Transform.Position.X).Last();
+        d.RunUntil(() => g1.Transform.Position.Z < 1.0f, 60, "the corridor guard walks off into the yard");
+        var card = d.World.FindByName("Lock_Cards")!;
+        d.WalkTo(card.Transform.Position, "the code card on the stool", 0.5f);
+        d.RunUntil(() => d.Controller.FoundCode_Chk, 2, "the code card gives the codes");
+        d.WalkToLockPlace();
+        d.RunUntil(() => d.World.FindByName("Key0") is { ActiveInHierarchy: true }, 3, "the keypad opens");
+        foreach (var digit in d.Controller.PassCode.ToString(System.Globalization.CultureInfo.InvariantCulture)) d.Tap("Key" + digit);
+        d.Tap("Enter");
+        d.RunUntil(() => d.Controller.Continue_Panel!.ActiveSelf, 3, "the keypad grants access");
+        d.Tap("ContinueBtn");
+    }
+
+    [Fact(Skip = NeedsDevices)]
+    public void Sneaking_to_the_keypad_and_typing_the_code_completes_the_mission()
+    {
+        using var d = LevelDriver.Load(1);
+        LeaveTheCell(d);
+        SneakToTheKeypadAndTypeTheCode(d);
+        d.RunUntil(() => d.Controller.Lvl_Completed!.ActiveSelf, 8, "the completion panel");
+        Assert.False(d.Controller.GO_Chk);
+        Assert.Equal(0f, d.World.Clock.TimeScale);
+    }
+
+    /// <summary>Walks out into the corridor in front of the walking guard, who sees the agent and runs in.</summary>
+    private static void WalkIntoTheGuard(LevelDriver d)
+    {
+        var g1 = d.World.FindAllWithTag("Enemy").OrderBy(g => g.Transform.Position.X).Last();
+        d.WalkTo(g1.Transform.Position, "the corridor guard", 1.0f, 60);
+        d.RunUntil(() => d.Controller.GO_Chk, 10, "the guard strikes");
+    }
+
+    [Fact(Skip = NeedsGuards)]
+    public void A_guard_that_reaches_the_agent_fails_the_mission()
+    {
+        using var d = LevelDriver.Load(1);
+        LeaveTheCell(d);
+        WalkIntoTheGuard(d);
+        Assert.Contains(Log.Recent(), l => l.Contains("Level_GameOver: ENEMY"));
+        d.Wait(2.1f);
+        Assert.True(d.Controller.Lvl_Failed!.ActiveSelf);
+        Assert.Equal("BRUTAL GUARDS ATTACKS MADE YOU PASS OUT.", d.Controller.GO_Msg!.Content);
+    }
+
+    [Fact(Skip = NeedsGuards + " " + NeedsDevices)]
+    public void After_a_guard_failure_coins_buy_a_continue_and_the_mission_is_then_completed()
+    {
+        using var d = LevelDriver.Load(1, _ => Prefs.SetInt(Keys.Cash, 400));
+        LeaveTheCell(d);
+        WalkIntoTheGuard(d);
+        d.RunUntil(() => d.Shows("CashContinueBtn"), 3, "the failure panel offers a continue by coins");
+        d.Tap("CashContinueBtn");
+        d.Tap("ContinueBtn");
+        Assert.False(d.Controller.GO_Chk);
+        Assert.False(d.Agent.IsDead);
+        Assert.True(d.Agent.HealthValue >= 50);
+        SneakToTheKeypadAndTypeTheCode(d);
+        d.RunUntil(() => d.Controller.Lvl_Completed!.ActiveSelf, 8, "the completion panel");
     }
 }
