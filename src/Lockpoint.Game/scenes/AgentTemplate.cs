@@ -23,7 +23,10 @@ public static class AgentTemplate
     public const string ControllerFile = "animation/player.json";
 
     /// <summary>Where the camera sits behind the rig's pivot, and how close it may be pulled at a wall.</summary>
-    public static readonly Vector3 FarCamera = new(0, 0.35f, -3.2f), CloseCamera = new(0, 0.2f, -0.9f);
+    public static readonly Vector3 FarCamera = new(0, 0.65f, -3.2f), CloseCamera = new(0, 0.3f, -1.0f);
+
+    /// <summary>The camera looks slightly down on the agent from behind, degrees.</summary>
+    public const float CameraPitch = 10;
 
     /// <summary>The parts other builders and tests reach.</summary>
     public sealed class Parts
@@ -76,7 +79,7 @@ public static class AgentTemplate
 
         var camPos = Point(agent, "CamFollowPoint", new Vector3(0, 1.55f, 0));
         var coverPos = Point(agent, "CoverFollowPoint", new Vector3(0, 1.3f, 2.2f));
-        var aimPos = Point(agent, "AimFollowPoint", new Vector3(0.45f, 1.5f, 0.2f));
+        var aimPos = Point(agent, "AimFollowPoint", new Vector3(0.6f, 1.6f, -0.2f));
 
         // The look turns the rig's local rotation from zero, so a base turned to the agent's heading makes the
         // view start behind the agent.
@@ -99,9 +102,12 @@ public static class AgentTemplate
 
         var far = Point(rig, "Far_Pos", FarCamera);
         var close = Point(rig, "Close_Pos", CloseCamera);
+        var down = Angles.FromEuler(CameraPitch, 0, 0);
+        far.Transform.LocalRotation = close.Transform.LocalRotation = down;
         var cam = rig.CreateChild("PlayerCam");
         cam.Layer = PhysicsLayers.Camera;
         cam.Transform.LocalPosition = FarCamera;
+        cam.Transform.LocalRotation = down;
         var camera = cam.AddComponent<Camera>();
         camera.FieldOfView = 60;
         camera.Depth = 1;

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Lockpoint.Engine.Animation;
+using Lockpoint.Engine.Maths;
+using Lockpoint.Engine.Scenes;
+using Lockpoint.Game.Player;
+
+namespace Lockpoint.Desktop.Rendering;
+
+/// <summary>
+/// Poses the agent's figure from its animator before each frame, so standing, walking, running, crouching,
+/// prone, stealth, aiming and striking read differently on screen: the animator state picks the action, "Blend"
+/// the way the weapon is held, the locomotion number how fast the limbs swing. Only the figure's pivots move;
+/// the agent object itself (its collider and heading) is the game's.
+/// </summary>
+public sealed class AgentPose : IFrameHook
+{
+    private static readonly Vector3 SpineRest = new(0, 0.9f, 0), LeftLegRest = new(-0.12f, 0.86f, 0), RightLegRest = new(0.12f, 0.86f, 0);
+
+    private Player_BehaviourController? agent;
+    private Transform? spine, leftArm, rightArm, leftLeg, rightLeg;
+    private float phase;
+
+    public void BeforeStep(World world, float frameSeconds)
+    {
+        var a = Player_BehaviourController.Instance;
+        if (a is null || a.IsDestroyed || a.Anim is not { } anim) return;
+        if (a != agent) Bind(a);
+        if (spine is null) return;
+
+        var state = anim.CurrentStateName;
+        var t = anim.NormalizedTime % 1f;
+        var blend = anim.GetFloat("Blend");
+        var move = a.PlayerLastState_Var;
+        var crouched = a.PlayerBehaviour == Player_BehaviourController.Behaviour.Crouch;
+        var stealth = blend > 0.875f;
+
+        // Limbs swing with the pace: none standing still, a stride walking, a long fast one running.
+        var pace = crouched ? (move < 0.125f ? 0.6f : 0) : Math.Clamp((move - 0.5f) * 2, 0, 1);
+        phase += frameSeconds * (4 + 6 * pace) * anim.Speed;
+        var swing = MathF.Sin(phase) * (pace <= 0 ? 0 : 18 + 30 * pace);
+
+        var spinePitch = stealth ? 22f : 0f;
+        var height = crouched ? 0.62f : stealth ? 0.8f : 0.9f;
+        var legPitch = crouched ? -55f : stealth ? -15f : 0f;
+        float leftArmPitch = swing, rightArmPitch = -swing;
+        var leftSwing = -swing;
+
+        // How the weapon is held. A limb hangs along −y from its pivot; a negative pitch swings it forward.
+        if (blend is > 0.125f and < 0.375f) rightArmPitch = -35;
+        else if (blend is >= 0.375f and < 0.625f) rightArmPitch = -85;
+        else if (blend is >= 0.625f and < 0.875f) leftArmPitch = rightArmPitch = -75;
+
+        switch (state)
+        {
+            case "Punch":
+            case "KnifeAttack":
+            case "PunchDog":
+                rightArmPitch = -20 - 80 * MathF.Sin(t * MathF.PI);
+                leftArmPitch = -40;
+                spinePitch += 10 * MathF.Sin(t * MathF.PI);
+                break;
+            case "PistolShoot":
+                rightArmPitch = -90 - 8 * MathF.Sin(t * MathF.PI);
+                break;
+            case "RifleShoot":
+                leftArmPitch = rightArmPitch = -80 - 6 * MathF.Sin(t * MathF.PI * 2);
+                break;
+            case "Throw":
+                rightArmPitch = 150 - 260 * t;
+                break;
+            case "ReloadPistol":
+            case "ReloadRifle":
+                leftArmPitch = -60 + 20 * MathF.Sin(t * MathF.PI * 2);
+                break;
+            case "Hit":
+                spinePitch = -18;
+                break;
+            case "ProneDown":
+            case "Prone":
+            case "Crawl":
+            case "ProneUp":
+            {
+                var down = state switch { "ProneDown" => t, "ProneUp" => 1 - t, _ => 1f };
+                var crawl = state == "Crawl" ? MathF.Sin(phase) * 20 : 0;
+                Pose(spine, Vector3.Lerp(SpineRest, new Vector3(0, 0.22f, 0), down), 85 * down);
+                Pose(leftLeg, Vector3.Lerp(LeftLegRest, new Vector3(-0.12f, 0.2f, 0), down), 92 * down + crawl);
+                Pose(rightLeg, Vector3.Lerp(RightLegRest, new Vector3(0.12f, 0.2f, 0), down), 92 * down - crawl);
+                Arm(leftArm, -150 * down - crawl);
+                Arm(rightArm, -150 * down + crawl);
+                return;
+            }
+            case "Death":
+                Pose(spine, new Vector3(0, 0.2f, -0.3f), -85 * MathF.Min(1, t * 2));
+                Pose(leftLeg, new Vector3(-0.12f, 0.2f, -0.3f), -90);
+                Pose(rightLeg, new Vector3(0.12f, 0.2f, -0.3f), -90);
+                return;
+        }
+
+        Pose(spine, SpineRest with { Y = height }, spinePitch);
+        Pose(leftLeg, LeftLegRest with { Y = height - 0.04f }, legPitch + leftSwing);
+        Pose(rightLeg, RightLegRest with { Y = height - 0.04f }, legPitch + swing);
+        Arm(leftArm, leftArmPitch);
+        Arm(rightArm, rightArmPitch);
+    }
+
+    private void Bind(Player_BehaviourController a)
+    {
+        agent = a;
+        var root = a.Transform;
+        spine = root.Find("Spine");
+        leftLeg = root.Find("LeftLeg");
+        rightLeg = root.Find("RightLeg");
+        leftArm = root.Find("Spine/Chest/LeftArm");
+        rightArm = root.Find("Spine/Chest/RightArm");
+    }
+
+    private static void Pose(Transform? part, Vector3 at, float pitch)
+    {
+        if (part is null) return;
+        part.LocalPosition = at;
+        part.LocalRotation = Angles.FromEuler(pitch, 0, 0);
+    }
+
+    private static void Arm(Transform? arm, float pitch)
+    {
+        if (arm is not null) arm.LocalRotation = Angles.FromEuler(pitch, 0, 0);
+    }
+}
