@@ -194,6 +194,14 @@ public class HealthTests
         Assert.NotEqual(before, pulse.Phase);
     }
 
+    [Fact]
+    public void The_heart_and_its_dead_picture_ship_with_the_game()
+    {
+        using var h = new HealthScene();
+        foreach (var picture in new[] { h.Agent.HeartBeat!.Picture, h.Agent.DeadBeat!.Picture })
+            Assert.True(File.Exists(Path.Combine(Lockpoint.Game.Core.GameAssembly.ContentFolder, "pictures", picture + ".png")), picture);
+    }
+
     private sealed class HeldGuard : Component
     {
         public int Released;
