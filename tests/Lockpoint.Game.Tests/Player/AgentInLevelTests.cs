@@ -72,4 +72,28 @@ public class AgentInLevelTests
         Assert.InRange(moved.Length(), 0.8f, 1.1f); // stealth pace
         Assert.InRange(Angles.DeltaAngle(camYaw, Angles.YawOf(moved)), -5f, 5f);
     }
+
+    [Fact]
+    public void A_finger_dragged_right_over_the_screen_turns_the_camera_right()
+    {
+        using var f = new SceneFixture();
+        var agent = Load(f);
+        var input = f.World.GetSystem<InputSystem>()!;
+        var rig = agent.CameraLook!.Transform;
+        var yaw = rig.EulerAngles.Y;
+        // The player has read the mission and the tip and closed them.
+        Lockpoint.Game.Mission.Game_Controller.Instance!.Mission_Des!.SetActive(false);
+        Lockpoint.Game.Mission.Game_Controller.Instance.CurrentLevel?.Tip?.SetActive(false);
+        var ui = f.World.GetSystem<UiSystem>()!;
+        for (var i = 0; i <= 20; i++)
+        {
+            input.SetPointer(1, true, new Vector2(960 + i * 10, 360));
+            f.Frames(1);
+        }
+        Assert.True(agent.CameraLook.ScreenPressed);
+        Assert.InRange(Angles.DeltaAngle(yaw, rig.EulerAngles.Y), 1f, 10f);
+        input.SetPointer(1, false, default);
+        f.Frames(1);
+        Assert.False(agent.CameraLook.ScreenPressed);
+    }
 }
