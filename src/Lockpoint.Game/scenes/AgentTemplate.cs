@@ -112,6 +112,7 @@ public static class AgentTemplate
         camera.FieldOfView = 60;
         camera.Depth = 1;
         cam.AddComponent<NightVisionEffect>();
+        cam.AddComponent<AudioListener>();
         var camCollider = cam.AddComponent<CapsuleCollider>();
         camCollider.Radius = 0.2f;
         camCollider.IsTrigger = true;
