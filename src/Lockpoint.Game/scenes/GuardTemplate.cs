@@ -1,52 +1,219 @@
 using System.Numerics;
+using Lockpoint.Engine.Animation;
+using Lockpoint.Engine.Audio;
 using Lockpoint.Engine.Navigation;
 using Lockpoint.Engine.Physics;
 using Lockpoint.Engine.Rendering;
 using Lockpoint.Engine.Scenes;
+using Lockpoint.Engine.UI;
 using Lockpoint.Game.Opponents;
 
 namespace Lockpoint.Game.Scenes;
 
 /// <summary>
-/// The guard template the mission controller spawns counted guards from: tagged "Enemy", with the patrol-guard
-/// component, its navigation agent (walking pace), body collider, head, and the eye object (hidden until the
-/// spawner shows it) that carries the vision cone and the far and close vision volumes.
+/// The guard template the mission controller spawns counted guards from: tagged "Enemy", with the patrol guard,
+/// its animation controller, navigation agent (walking pace), body, head "mixamorig:Head", fists and weapons with
+/// their hit volumes and muzzles, the eye object (hidden until the spawner shows it) whose cone container holds the
+/// far and near vision volumes, the close-range volume "FC", the takedown point, the hat, the looks the guard
+/// picks from at random, the overhead health bar, the minimap marker and the guard's sounds.
 /// </summary>
 internal static class GuardTemplate
 {
     public const string Name = "Enemy 1";
     /// <summary>Reach and far-end width of the vision cone at full growth, metres.</summary>
     public const float ConeDepth = 6f, ConeWidth = 3f;
+    /// <summary>Height of the eye object above the guard's feet.</summary>
+    public const float EyeHeight = 1.1f;
+    /// <summary>Size the cone container starts at (width, height, depth, in the eye object's units).</summary>
+    public static readonly Vector3 ConeStart = new(0.02f, Enemy_FrontView.CollapsedHeight, 0.05f);
 
-    public static SceneObject Create()
+    /// <summary>The guard's sounds by index: hit cries, swings, shot, (unused), first alert, death cries, bone
+    /// break, reactions to a knock or rock.</summary>
+    private static readonly (string Clip, float Length)[] Sounds =
+    [
+        (StandardSounds.Hurt, 0.32f), (StandardSounds.Punch, 0.18f), (StandardSounds.Hurt, 0.32f),
+        (StandardSounds.Punch, 0.18f), (StandardSounds.Punch, 0.18f), (StandardSounds.Gunshot, 0.45f),
+        (StandardSounds.Step, 0.09f), (StandardSounds.Radio, 0.6f), (StandardSounds.Hurt, 0.32f),
+        (StandardSounds.Hurt, 0.32f), (StandardSounds.Punch, 0.18f), (StandardSounds.Beep, 0.18f),
+        (StandardSounds.Radio, 0.6f), (StandardSounds.Noise, 0.3f), (StandardSounds.Beep, 0.18f),
+    ];
+
+    public static SceneObject Create(SceneObject? bullet = null)
     {
         var guard = SceneObject.CreateTemplate(Name);
         guard.Tag = "Enemy";
+        guard.Layer = PhysicsLayers.Enemy;
         Shapes.Draw(guard, PrimitiveShape.Capsule, new Vector3(0.55f, 1.8f, 0.55f), Palette.Guard, new Vector3(0, 0.9f, 0));
+
+        // Children 0 to 5 in this order: the random look shows children 1 to 5.
         var head = guard.CreateChild("mixamorig:Head");
         head.Transform.LocalPosition = new Vector3(0, 1.62f, 0.12f);
         Shapes.Draw(head, PrimitiveShape.Sphere, new Vector3(0.22f), Palette.Skin);
         head.AddComponent<SphereCollider>().Radius = 0.14f;
+        Look(guard, "Look_Badge", PrimitiveShape.Box, new Vector3(0.12f, 0.08f, 0.03f), new Vector3(-0.14f, 1.35f, 0.27f), Palette.Coin);
+        Look(guard, "Look_Belt", PrimitiveShape.Box, new Vector3(0.58f, 0.08f, 0.58f), new Vector3(0, 0.95f, 0), Palette.GuardDark);
+        Look(guard, "Look_Hair", PrimitiveShape.Sphere, new Vector3(0.2f, 0.1f, 0.2f), new Vector3(0, 1.74f, 0.1f), Palette.GuardDark);
+        Look(guard, "Look_Beard", PrimitiveShape.Box, new Vector3(0.14f, 0.06f, 0.05f), new Vector3(0, 1.53f, 0.22f), Palette.GuardDark);
+        Look(guard, "Look_Vest", PrimitiveShape.Box, new Vector3(0.5f, 0.45f, 0.5f), new Vector3(0, 1.25f, 0), Palette.GuardDark);
+
+        var hat = head.CreateChild("EnemyHat");
+        hat.Transform.LocalPosition = new Vector3(0, 0.12f, 0);
+        Shapes.Draw(hat, PrimitiveShape.Cylinder, new Vector3(0.26f, 0.07f, 0.26f), Palette.GuardDark);
+        hat.AddComponent<Enemy_hat>();
+
         var body = guard.AddComponent<CapsuleCollider>();
         body.Radius = 0.3f;
         body.Height = 1.8f;
         body.Center = new Vector3(0, 0.9f, 0);
         var nav = guard.AddComponent<NavigationAgent>();
         nav.Speed = 1f;
-
-        var eyes = guard.CreateChild("EnemyEyes");
-        eyes.SetActive(false);
-        var fan = eyes.AddComponent<FanRenderer>();
-        fan.Radius = ConeDepth;
-        fan.Angle = 2 * MathF.Atan2(ConeWidth / 2, ConeDepth) * 180f / MathF.PI;
-        var far = eyes.CreateChild("FarCollision");
-        Shapes.Trigger(far, new Vector3(ConeWidth, 1.8f, ConeDepth), new Vector3(0, 0.9f, ConeDepth / 2));
-        var close = guard.CreateChild("FC");
-        Shapes.Trigger(close, new Vector3(1.2f, 1.8f, 1.2f), new Vector3(0, 0.9f, 0.6f));
+        nav.AngularSpeed = 360f;
+        var animator = guard.AddComponent<Animator>();
+        animator.Controller = AnimationData.TryLoad("animation/guard.json");
+        var audio = guard.AddComponent<AudioSource>();
+        audio.SpatialBlend = 1f;
+        audio.MinDistance = 3f;
+        guard.AddComponent<MinimapMarker>().Color = Palette.Guard;
 
         var behaviour = guard.AddComponent<Enemy_Behaviour>();
-        behaviour.Enemy_E = eyes;
         behaviour.EnemyType = EnemyCommonBehaviour.State.Unarmed;
+        behaviour.Enemy_CurrentState = EnemyCommonBehaviour.Enemy_Behavior.Idle;
+        behaviour.EnemyHat = hat;
+        behaviour.Hand1 = HitVolume(guard, "mixamorig:RightHand", new Vector3(0.3f, 1.05f, 0.35f));
+        behaviour.Hand2 = HitVolume(guard, "mixamorig:LeftHand", new Vector3(-0.3f, 1.05f, 0.35f));
+        Weapons(guard, behaviour);
+        behaviour.Bullet = bullet ?? AgentTemplate.BulletTemplate();
+        behaviour.BloodEffect = Effect(guard, "BloodEffect", ParticleKind.Blood, new Vector3(0, 1.3f, 0.1f));
+        behaviour.Stealth_Pos = guard.CreateChild("Stealth_Pos");
+        behaviour.Stealth_Pos.Transform.LocalPosition = new Vector3(0, 0, -0.6f);
+        behaviour.Canvas = guard.CreateChild("Canvas");
+        behaviour.Enemy_E = Eyes(guard);
+        behaviour.FC = CloseRange(guard);
+        behaviour.EnemySounds = new AudioClip?[Sounds.Length];
+        for (var i = 0; i < Sounds.Length; i++) behaviour.EnemySounds[i] = new AudioClip(Sounds[i].Clip, Sounds[i].Length);
+
+        guard.AddComponent<EnemyLocator>().healthPanel = HealthBar();
         return guard;
+    }
+
+    private static void Look(SceneObject guard, string name, PrimitiveShape shape, Vector3 size, Vector3 at, Rgba color)
+    {
+        var o = guard.CreateChild(name);
+        o.Transform.LocalPosition = at;
+        Shapes.Draw(o, shape, size, color);
+        o.SetActive(false);
+    }
+
+    /// <summary>A fist's hit volume: solid, off until a swing switches it on.</summary>
+    private static SceneObject HitVolume(SceneObject guard, string name, Vector3 at)
+    {
+        var o = guard.CreateChild(name);
+        o.Layer = PhysicsLayers.HitVolume;
+        o.Transform.LocalPosition = at;
+        var box = o.AddComponent<BoxCollider>();
+        box.Size = new Vector3(0.18f, 0.18f, 0.3f);
+        box.Enabled = false;
+        return o;
+    }
+
+    private static void Weapons(SceneObject guard, EnemyCommonBehaviour behaviour)
+    {
+        var hand = behaviour.Hand1!;
+        var bar = hand.CreateChild("Bar");
+        bar.Layer = PhysicsLayers.HitVolume;
+        bar.Transform.LocalPosition = new Vector3(0, 0, 0.35f);
+        Shapes.Draw(bar, PrimitiveShape.Box, new Vector3(0.05f, 0.05f, 0.7f), Palette.Weapon);
+        var barBox = bar.AddComponent<BoxCollider>();
+        barBox.Size = new Vector3(0.1f, 0.1f, 0.75f);
+        barBox.Enabled = false;
+        bar.SetActive(false);
+        behaviour.Knife_Bat = bar;
+
+        behaviour.Pistol = Gun(hand, "Pistol", 0.22f, out var pistolMuzzle);
+        behaviour.PistolMuzzle = pistolMuzzle;
+        string[] rifles = ["Rifle", "SMG", "MachineGun"];
+        behaviour.Rifle = new SceneObject[rifles.Length];
+        behaviour.Muzzles = new SceneObject[rifles.Length];
+        for (var i = 0; i < rifles.Length; i++)
+        {
+            behaviour.Rifle[i] = Gun(hand, rifles[i], 0.55f + 0.1f * i, out var muzzle);
+            behaviour.Muzzles[i] = muzzle;
+        }
+    }
+
+    private static SceneObject Gun(SceneObject hand, string name, float length, out SceneObject muzzle)
+    {
+        var gun = hand.CreateChild(name);
+        gun.Transform.LocalPosition = new Vector3(0, 0.05f, length / 2);
+        Shapes.Draw(gun, PrimitiveShape.Box, new Vector3(0.07f, 0.1f, length), Palette.Weapon);
+        gun.SetActive(false);
+        muzzle = Effect(gun, name + "Muzzle", ParticleKind.MuzzleFlash, new Vector3(0, 0, length / 2 + 0.05f));
+        muzzle.SetActive(false);
+        return gun;
+    }
+
+    private static SceneObject Effect(SceneObject parent, string name, ParticleKind kind, Vector3 at)
+    {
+        var o = parent.CreateChild(name);
+        o.Transform.LocalPosition = at;
+        o.AddComponent<ParticleBurst>().UsePreset(kind);
+        return o;
+    }
+
+    /// <summary>
+    /// The eye object: its scale turns the size a cone container grows to (about 0.41 wide, 1.5 deep) into the
+    /// cone's full size, and the container holds the far volume (its whole depth) and the near one (its first 40 %).
+    /// </summary>
+    private static SceneObject Eyes(SceneObject guard)
+    {
+        var eyes = guard.CreateChild("EnemyEyes");
+        eyes.Transform.LocalPosition = new Vector3(0, EyeHeight, 0.2f);
+        eyes.Transform.LocalScale = new Vector3(ConeWidth / Enemy_FrontView.GrownWidth, 1, ConeDepth / Enemy_FrontView.MaxDepth);
+        eyes.SetActive(false);
+        var cone = eyes.CreateChild("Cone");
+        cone.Transform.LocalScale = ConeStart;
+        var far = Volume(cone, Enemy_FrontView.Far, 1f);
+        var close = Volume(cone, Enemy_FrontView.Close, 0.4f);
+        far.GetComponent<Enemy_FrontView>()!.Other_Eye = close;
+        close.GetComponent<Enemy_FrontView>()!.Other_Eye = far;
+        return eyes;
+    }
+
+    private static SceneObject Volume(SceneObject cone, string name, float depth)
+    {
+        var o = cone.CreateChild(name);
+        o.Layer = PhysicsLayers.Vision;
+        Shapes.Trigger(o, new Vector3(1, 1, depth), new Vector3(0, 0, depth / 2));
+        o.AddComponent<Enemy_FrontView>();
+        return o;
+    }
+
+    private static SceneObject CloseRange(SceneObject guard)
+    {
+        var fc = guard.CreateChild(Enemy_FrontView.CloseRange);
+        fc.Layer = PhysicsLayers.Vision;
+        Shapes.Trigger(fc, new Vector3(1f, 1.8f, 1f), new Vector3(0, 0.9f, 0.5f));
+        fc.AddComponent<Enemy_FrontView>();
+        fc.SetActive(false);
+        return fc;
+    }
+
+    /// <summary>The overhead bar: a small dark panel with the red fill "Bar", hidden by its opacity until a hit.</summary>
+    private static SceneObject HealthBar()
+    {
+        var panel = SceneObject.CreateTemplate("HealthPanel");
+        var rect = panel.AddComponent<RectLayout>();
+        rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
+        rect.Pivot = new Vector2(0.5f, 0f);
+        rect.Size = new Vector2(70, 9);
+        panel.AddComponent<Panel>().Color = new Rgba(20, 20, 20, 200);
+        panel.AddComponent<CanvasGroup>().Alpha = 0;
+        var bar = panel.CreateChild("Bar");
+        bar.AddComponent<RectLayout>().Stretch(1.5f);
+        var fill = bar.AddComponent<Image>();
+        fill.Color = new Rgba(220, 40, 35);
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 1;
+        return panel;
     }
 }

@@ -72,6 +72,9 @@ public class GameplaySceneTests
     {
         using var f = new SceneFixture();
         var controller = Load(f, 2);
+        // The alarm sends the guards in, and on this early level the first to reach the agent would end the mission
+        // before the clock does: they stand still here, as this is about the clock.
+        foreach (var guard in f.World.FindAllWithTag("Enemy")) guard.GetComponent<Lockpoint.Game.Opponents.Enemy_Behaviour>()!.Enabled = false;
         Assert.InRange(controller.TotalTime, 269f, 270f);
         var time = controller.GameUI_Texts[3]!;
         Assert.Equal("269 S", time.Content);
