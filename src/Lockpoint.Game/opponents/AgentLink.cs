@@ -6,13 +6,13 @@ using Lockpoint.Engine.Scenes;
 namespace Lockpoint.Game.Opponents;
 
 /// <summary>
-/// Reads and writes the agent's fields that guards rely on (the joystick magnitude `val`, `StealthMode_check`, the
-/// wall-grab point and flags) by the component and field names the agent publishes. Guards build without the agent's code this way, and a scene without the agent simply reads defaults.
-/// Reads go through compiled getters, so the per-frame hearing test neither boxes nor allocates.
+/// Reads and writes the agent's wall-grab point and flags (`Wall_GrabPos`, `InCoverTurn_Check`, `In_Cover`,
+/// `WallGrab_Chk`, `Btn_PressedChk`) by the names the wall grab uses, so the guard's half of the grab works with
+/// whichever of them the agent has, and an agent without them simply reads defaults. Reads go through compiled
+/// getters, so a read neither boxes nor allocates.
 /// </summary>
 internal static class AgentLink
 {
-    public const string Controller = "Player_Controller";
     public const string Behaviour = "Player_BehaviourController";
 
     private static readonly ConcurrentDictionary<(Type, string), Delegate?> Getters = new();

@@ -183,8 +183,8 @@ public partial class Enemy_Behaviour
 
     private float AgentMagnitude()
     {
-        agentController ??= AgentLink.Find(Player, AgentLink.Controller);
-        return AgentLink.Read(agentController, "val", 0f);
+        if (agentController is null || agentController.IsDestroyed) agentController = Player?.GetComponent<Player_Controller>();
+        return agentController?.val ?? 0f;
     }
 
     private bool AgentInStealth()

@@ -60,7 +60,7 @@ public partial class Enemy_Behaviour : EnemyCommonBehaviour
     private readonly NavigationPath pathProbe = new();
     /// <summary>Seconds left of the idle turn between patrol legs; 0 when the guard is not turning.</summary>
     private float idleTurnClock;
-    private Component? agentController;
+    private Player.Player_Controller? agentController;
     private Player.Player_BehaviourController? agentBehaviour;
     /// <summary>Where the agent stood at this guard's last frame, to tell movement happening now from a stale
     /// joystick magnitude.</summary>

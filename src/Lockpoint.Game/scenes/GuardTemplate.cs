@@ -20,8 +20,12 @@ namespace Lockpoint.Game.Scenes;
 internal static class GuardTemplate
 {
     public const string Name = "Enemy 1";
-    /// <summary>Reach and far-end width of the vision cone at full growth, metres.</summary>
-    public const float ConeDepth = 6f, ConeWidth = 3f;
+    /// <summary>Reach of the vision cone at full growth, metres.</summary>
+    public const float ConeDepth = 6f;
+    /// <summary>The eye object's scale: container units to metres, the same on both ground axes.</summary>
+    public const float EyeScale = ConeDepth / Enemy_FrontView.MaxDepth;
+    /// <summary>Width of the vision volume at full growth, metres (about 1.6: narrow enough for a corridor).</summary>
+    public const float ConeWidth = Enemy_FrontView.GrownWidth * EyeScale;
     /// <summary>Height of the eye object above the guard's feet.</summary>
     public const float EyeHeight = 1.1f;
     /// <summary>Size the cone container starts at (width, height, depth, in the eye object's units).</summary>
@@ -162,13 +166,13 @@ internal static class GuardTemplate
 
     /// <summary>
     /// The eye object: its scale turns the size a cone container grows to (about 0.41 wide, 1.5 deep) into the
-    /// cone's full size, and the container holds the far volume (its whole depth) and the near one (its first 40 %).
+    /// cone's full size in metres, and the container holds the far volume (its whole depth) and the near one (its first 40 %).
     /// </summary>
     private static SceneObject Eyes(SceneObject guard)
     {
         var eyes = guard.CreateChild("EnemyEyes");
         eyes.Transform.LocalPosition = new Vector3(0, EyeHeight, 0.2f);
-        eyes.Transform.LocalScale = new Vector3(ConeWidth / Enemy_FrontView.GrownWidth, 1, ConeDepth / Enemy_FrontView.MaxDepth);
+        eyes.Transform.LocalScale = new Vector3(EyeScale, 1, EyeScale);
         eyes.SetActive(false);
         var cone = eyes.CreateChild("Cone");
         cone.Transform.LocalScale = ConeStart;
@@ -194,7 +198,6 @@ internal static class GuardTemplate
         fc.Layer = PhysicsLayers.Vision;
         Shapes.Trigger(fc, new Vector3(1f, 1.8f, 1f), new Vector3(0, 0.9f, 0.5f));
         fc.AddComponent<Enemy_FrontView>();
-        fc.SetActive(false);
         return fc;
     }
 

@@ -12,12 +12,6 @@ using Lockpoint.Game.Tests.Support;
 
 namespace Lockpoint.Game.Tests.Guards;
 
-/// <summary>Stand-in for the agent's joystick component: guards read its magnitude by name.</summary>
-public sealed class Player_Controller : Component
-{
-    public float val;
-}
-
 /// <summary>Moves its object along a direction every frame (the agent walking or running).</summary>
 internal sealed class Walker : Component
 {
@@ -28,7 +22,7 @@ internal sealed class Walker : Component
 /// <summary>
 /// A walled-in 40 × 40 yard with physics, navigation and animation, a bare mission controller (no level record)
 /// whose level number each test chooses and whose timer never runs out, the agent (an object named and tagged "Player" with a body, its joystick
-/// stand-in and a switched-off behaviour component for the stealth flag) and guards spawned from the real template.
+/// component and its behaviour component switched off, so a test sets the magnitude and stealth flag itself) and guards spawned from the real template.
 /// </summary>
 internal sealed class GuardRig : IDisposable
 {
@@ -57,9 +51,10 @@ internal sealed class GuardRig : IDisposable
         body.Radius = 0.3f;
         body.Height = 1.75f;
         body.Center = new Vector3(0, 0.875f, 0);
-        Stick = Agent.AddComponent<Player_Controller>();
         AgentBehaviour = Agent.AddComponent<Player_BehaviourController>();
         AgentBehaviour.Enabled = false;
+        Stick = Agent.AddComponent<Player_Controller>();
+        Stick.Enabled = false;
         AgentWalker = Agent.AddComponent<Walker>();
         Agent.Transform.Position = new Vector3(0, 0, -15);
         BuildArea();

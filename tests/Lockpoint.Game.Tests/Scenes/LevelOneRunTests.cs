@@ -23,6 +23,7 @@ public class LevelOneRunTests
     {
         using var d = LevelDriver.Load(1);
         LeaveTheCell(d);
+        d.HoldGuards(); // the alarm would send them in, and on this level the first to reach the agent ends it
         d.F.Host.FrameTime = 1 / 20f;
         d.RunUntil(() => d.Controller.GO_Chk, 320, "the mission timer runs out");
         Assert.Contains(Log.Recent(), l => l.Contains("Level_GameOver: TIME"));
@@ -37,6 +38,7 @@ public class LevelOneRunTests
     {
         using var d = LevelDriver.Load(1, _ => Prefs.SetInt(Keys.Cash, 400));
         LeaveTheCell(d);
+        d.HoldGuards();
         Assert.Equal(500, Prefs.GetInt(Keys.Cash));
         Assert.Equal(1, d.PickupsLeft("Money"));
 
@@ -96,15 +98,17 @@ public class LevelOneRunTests
         Assert.Equal(0f, d.World.Clock.TimeScale);
     }
 
-    /// <summary>Walks out into the corridor in front of the walking guard, who sees the agent and runs in.</summary>
+    /// <summary>
+    /// Walks down the corridor to its west end and waits there, in the way of the walking guard's westward leg: he
+    /// sees the agent ahead of him and runs in.
+    /// </summary>
     private static void WalkIntoTheGuard(LevelDriver d)
     {
-        var g1 = d.World.FindAllWithTag("Enemy").OrderBy(g => g.Transform.Position.X).Last();
-        d.WalkTo(g1.Transform.Position, "the corridor guard", 1.0f, 60);
-        d.RunUntil(() => d.Controller.GO_Chk, 10, "the guard strikes");
+        d.WalkTo(new Vector3(-1.2f, 0, 2.75f), "the west end of the corridor", 0.4f, 60);
+        d.RunUntil(() => d.Controller.GO_Chk, 45, "the guard strikes");
     }
 
-    [Fact(Skip = NeedsGuards)]
+    [Fact]
     public void A_guard_that_reaches_the_agent_fails_the_mission()
     {
         using var d = LevelDriver.Load(1);

@@ -15,6 +15,7 @@ public class LevelPickupTests
     {
         using var d = LevelDriver.Load(number);
         d.CloseStartPanels();
+        d.HoldGuards();
         d.Wait(3.5f); // doors that stand open from the start have swung and been carved out
         d.Agent.Damage(30);
         var coins = d.PickupsLeft("Money");

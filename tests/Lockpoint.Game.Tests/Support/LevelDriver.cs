@@ -113,6 +113,22 @@ public sealed class LevelDriver : IDisposable
         return b is not null && Ui.HandlerAt(b.SceneObject.GetComponent<RectLayout>()!.ScreenRect.Center) == b;
     }
 
+    /// <summary>
+    /// Guards stand where they are, blind and deaf, and do not move when alerted: for runs about something other
+    /// than them (the clock, the pick-ups), which a guard catching the agent would otherwise end early.
+    /// </summary>
+    public void HoldGuards()
+    {
+        foreach (var g in World.FindAllWithTag("Enemy"))
+        {
+            if (g.GetComponent<Lockpoint.Game.Opponents.Enemy_Behaviour>() is not { } guard) continue;
+            guard.Enabled = false;
+            guard.Enemy_E?.SetActive(false);
+            guard.FC?.SetActive(false);
+            if (guard.EnemyNav is { } nav) nav.Enabled = false;
+        }
+    }
+
     /// <summary>Closes the panels a level opens at its start (the mission description and the tip), as a player would.</summary>
     public void CloseStartPanels()
     {
