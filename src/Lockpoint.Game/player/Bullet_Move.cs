@@ -27,6 +27,8 @@ public sealed class Bullet_Move : Component, IContactBegin
     public BulletType BT;
     /// <summary>Seconds the bullet lives.</summary>
     public float B_Life;
+    /// <summary>Who fired it: a bullet leaving the muzzle never strikes its own shooter.</summary>
+    public SceneObject? Shooter;
 
     public static float LifeOf(BulletType type) => type switch
     {
@@ -58,6 +60,7 @@ public sealed class Bullet_Move : Component, IContactBegin
     {
         if (spent) return;
         var target = other.SceneObject;
+        if (Shooter is not null && target.Transform.IsChildOf(Shooter.Transform)) return;
         if (target.Name == "mixamorig:Head") return;
         if (target.GetComponent<Enemy_Behaviour>() is { Death_Chk: true }) return;
         target.SendMessage("Hit");

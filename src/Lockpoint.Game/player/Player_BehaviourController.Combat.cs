@@ -130,7 +130,11 @@ public partial class Player_BehaviourController
         if (Bullet is null || muzzle is null) return;
         B = Instantiate(Bullet, muzzle.Transform.Position, Transform.Rotation);
         var move = B.GetComponent<Bullet_Move>();
-        if (move is not null) move.BT = type;
+        if (move is not null)
+        {
+            move.BT = type;
+            move.Shooter = SceneObject;
+        }
         if (PG_Aim is not null) B.Transform.LookAt(PG_Aim.Transform.Position);
     }
 

@@ -213,6 +213,7 @@ public static class AgentTemplate
         var rock = SceneObject.CreateTemplate("Rock");
         rock.Layer = PhysicsLayers.Prop;
         rock.AddComponent<SphereCollider>().Radius = 0.08f;
+        rock.AddComponent<RockScript>();
         Draw(rock, PrimitiveShape.Sphere, new Vector3(0.16f), Palette.WallTrim);
         return rock;
     }
