@@ -128,5 +128,5 @@ public partial class Game_Controller
 
     /// <summary>The agent holds a pistol or rifle (then the joystick stays hidden after a device). An agent without
     /// its behaviour component counts as unarmed.</summary>
-    private static bool AgentHoldsGun() => Lockpoint.Game.Player.Player_BehaviourController.Instance?.CameraLook?.Weapon_Weilded == true;
+    private bool AgentHoldsGun() => Player?.GetComponent<Lockpoint.Game.Player.Player_BehaviourController>()?.CameraLook?.Weapon_Weilded == true;
 }
