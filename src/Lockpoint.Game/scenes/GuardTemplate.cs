@@ -47,24 +47,18 @@ internal static class GuardTemplate
         var guard = SceneObject.CreateTemplate(Name);
         guard.Tag = "Enemy";
         guard.Layer = PhysicsLayers.Enemy;
-        Shapes.Draw(guard, PrimitiveShape.Capsule, new Vector3(0.55f, 1.8f, 0.55f), Palette.Guard, new Vector3(0, 0.9f, 0));
 
-        // Children 0 to 5 in this order: the random look shows children 1 to 5.
+        // Children 0 to 5 in this order: the head, then the looks the guard picks from at random (children 1 to 5,
+        // hidden until picked). The looks sit at the spine's pivot, so a pose that moves the spine can move them too.
         var head = guard.CreateChild("mixamorig:Head");
-        head.Transform.LocalPosition = new Vector3(0, 1.62f, 0.12f);
-        Shapes.Draw(head, PrimitiveShape.Sphere, new Vector3(0.22f), Palette.Skin);
-        head.AddComponent<SphereCollider>().Radius = 0.14f;
-        Look(guard, "Look_Badge", PrimitiveShape.Box, new Vector3(0.12f, 0.08f, 0.03f), new Vector3(-0.14f, 1.35f, 0.27f), Palette.Coin);
-        Look(guard, "Look_Belt", PrimitiveShape.Box, new Vector3(0.58f, 0.08f, 0.58f), new Vector3(0, 0.95f, 0), Palette.GuardDark);
-        Look(guard, "Look_Hair", PrimitiveShape.Sphere, new Vector3(0.2f, 0.1f, 0.2f), new Vector3(0, 1.74f, 0.1f), Palette.GuardDark);
-        Look(guard, "Look_Beard", PrimitiveShape.Box, new Vector3(0.14f, 0.06f, 0.05f), new Vector3(0, 1.53f, 0.22f), Palette.GuardDark);
-        Look(guard, "Look_Vest", PrimitiveShape.Box, new Vector3(0.5f, 0.45f, 0.5f), new Vector3(0, 1.25f, 0), Palette.GuardDark);
-
-        var hat = head.CreateChild("EnemyHat");
-        hat.Transform.LocalPosition = new Vector3(0, 0.12f, 0);
-        Shapes.Draw(hat, PrimitiveShape.Cylinder, new Vector3(0.26f, 0.07f, 0.26f), Palette.GuardDark);
-        hat.AddComponent<Enemy_hat>();
-
+        head.Transform.LocalPosition = new Vector3(0, 1.62f, 0.02f);
+        head.AddComponent<SphereCollider>().Radius = 0.15f;
+        Look(guard, "Look_Badge", PrimitiveShape.Box, new Vector3(0.1f, 0.07f, 0.03f), new Vector3(-0.13f, 0.48f, 0.16f), Palette.Coin);
+        Look(guard, "Look_Belt", PrimitiveShape.Box, new Vector3(0.44f, 0.07f, 0.3f), new Vector3(0, 0.14f, 0), Palette.Weapon);
+        Look(guard, "Look_Hair", PrimitiveShape.Sphere, new Vector3(0.26f, 0.12f, 0.26f), new Vector3(0, 0.95f, -0.02f), Palette.GuardDark);
+        Look(guard, "Look_Beard", PrimitiveShape.Box, new Vector3(0.16f, 0.07f, 0.06f), new Vector3(0, 0.74f, 0.14f), Palette.GuardDark);
+        Look(guard, "Look_Vest", PrimitiveShape.Box, new Vector3(0.54f, 0.36f, 0.34f), new Vector3(0, 0.4f, 0), Palette.GuardDark);
+        var hat = Figure(guard);
         var body = guard.AddComponent<CapsuleCollider>();
         body.Radius = 0.3f;
         body.Height = 1.8f;
@@ -83,8 +77,8 @@ internal static class GuardTemplate
         behaviour.EnemyType = EnemyCommonBehaviour.State.Unarmed;
         behaviour.Enemy_CurrentState = EnemyCommonBehaviour.Enemy_Behavior.Idle;
         behaviour.EnemyHat = hat;
-        behaviour.Hand1 = HitVolume(guard, "mixamorig:RightHand", new Vector3(0.3f, 1.05f, 0.35f));
-        behaviour.Hand2 = HitVolume(guard, "mixamorig:LeftHand", new Vector3(-0.3f, 1.05f, 0.35f));
+        behaviour.Hand1 = HitVolume(guard, "mixamorig:RightHand", new Vector3(0.15f, 1.15f, 0.75f));
+        behaviour.Hand2 = HitVolume(guard, "mixamorig:LeftHand", new Vector3(-0.15f, 1.15f, 0.75f));
         Weapons(guard, behaviour);
         behaviour.Bullet = bullet ?? AgentTemplate.BulletTemplate();
         behaviour.BloodEffect = Effect(guard, "BloodEffect", ParticleKind.Blood, new Vector3(0, 1.3f, 0.1f));
@@ -100,39 +94,89 @@ internal static class GuardTemplate
         return guard;
     }
 
-    private static void Look(SceneObject guard, string name, PrimitiveShape shape, Vector3 size, Vector3 at, Rgba color)
+    /// <summary>Where the figure's spine pivots, above the guard's feet.</summary>
+    public static readonly Vector3 SpinePivot = new(0, 0.9f, 0);
+
+    private static void Look(SceneObject guard, string name, PrimitiveShape shape, Vector3 size, Vector3 fromSpine, Rgba color)
     {
         var o = guard.CreateChild(name);
-        o.Transform.LocalPosition = at;
-        Shapes.Draw(o, shape, size, color);
+        o.Transform.LocalPosition = SpinePivot;
+        Shapes.Draw(o, shape, size, color, fromSpine);
         o.SetActive(false);
     }
 
-    /// <summary>A fist's hit volume: solid, off until a swing switches it on.</summary>
+    /// <summary>
+    /// The drawn figure, with pivots a pose can turn: "Spine" (hips) with "Chest" (body, "Head" with the hat) and
+    /// its "LeftArm" and "RightArm", and the two legs; a contact shadow and the floor marking of the vision cone
+    /// ("VisionFan"). Returns the hat.
+    /// </summary>
+    private static SceneObject Figure(SceneObject guard)
+    {
+        Limb(guard, "LeftLeg", new Vector3(-0.12f, 0.86f, 0), new Vector3(0.19f, 0.86f, 0.19f), Palette.GuardDark);
+        Limb(guard, "RightLeg", new Vector3(0.12f, 0.86f, 0), new Vector3(0.19f, 0.86f, 0.19f), Palette.GuardDark);
+        var spine = guard.CreateChild("Spine");
+        spine.Transform.LocalPosition = SpinePivot;
+        Shapes.Draw(spine, PrimitiveShape.Box, new Vector3(0.42f, 0.22f, 0.27f), Palette.GuardDark, new Vector3(0, 0.08f, 0));
+        var chest = spine.CreateChild("Chest");
+        chest.Transform.LocalPosition = new Vector3(0, 0.3f, 0);
+        Shapes.Draw(chest, PrimitiveShape.Box, new Vector3(0.52f, 0.5f, 0.32f), Palette.Guard, new Vector3(0, 0.05f, 0));
+        var face = chest.CreateChild("Head");
+        face.Transform.LocalPosition = new Vector3(0, 0.52f, 0.02f);
+        Shapes.Draw(face, PrimitiveShape.Sphere, new Vector3(0.3f), Palette.Skin);
+        Limb(chest, "LeftArm", new Vector3(-0.34f, 0.26f, 0), new Vector3(0.14f, 0.62f, 0.14f), Palette.Guard);
+        Limb(chest, "RightArm", new Vector3(0.34f, 0.26f, 0), new Vector3(0.14f, 0.62f, 0.14f), Palette.Guard);
+        var hat = face.CreateChild("EnemyHat");
+        hat.Transform.LocalPosition = new Vector3(0, 0.15f, 0);
+        Shapes.Draw(hat, PrimitiveShape.Cylinder, new Vector3(0.34f, 0.08f, 0.34f), Palette.GuardDark);
+        Shapes.Draw(hat, PrimitiveShape.Box, new Vector3(0.2f, 0.03f, 0.14f), Palette.GuardDark, new Vector3(0, -0.03f, 0.17f));
+        hat.AddComponent<Enemy_hat>();
+
+        guard.AddComponent<ContactShadow>().Radius = 0.45f;
+        var fan = guard.CreateChild("VisionFan");
+        var f = fan.AddComponent<FanRenderer>();
+        f.Visible = false; // shown and sized by whoever draws the cones, from the vision volume
+        return hat;
+    }
+
+    private static void Limb(SceneObject parent, string name, Vector3 pivot, Vector3 size, Rgba color)
+    {
+        var limb = parent.CreateChild(name);
+        limb.Transform.LocalPosition = pivot;
+        Shapes.Draw(limb, PrimitiveShape.Capsule, size, color, new Vector3(0, -size.Y / 2, 0));
+    }
+
+    /// <summary>
+    /// A fist's hit volume: solid, off until a swing switches it on. It is the swing's reach rather than the hand
+    /// (from 0.4 to 1.1 in front of the guard), so a guard halted at its stopping distance of 1.3 touches the agent's
+    /// body, whether or not anything poses the drawn arm.
+    /// </summary>
     private static SceneObject HitVolume(SceneObject guard, string name, Vector3 at)
     {
         var o = guard.CreateChild(name);
         o.Layer = PhysicsLayers.HitVolume;
         o.Transform.LocalPosition = at;
         var box = o.AddComponent<BoxCollider>();
-        box.Size = new Vector3(0.18f, 0.18f, 0.3f);
+        box.Size = new Vector3(0.25f, 0.3f, 0.7f);
         box.Enabled = false;
         return o;
     }
 
     private static void Weapons(SceneObject guard, EnemyCommonBehaviour behaviour)
     {
-        var hand = behaviour.Hand1!;
-        var bar = hand.CreateChild("Bar");
+        // The knife or rod's volume reaches 1.5 in front of the guard (its reach is 1.45); the guns are held at
+        // the right side, chest high.
+        var bar = guard.CreateChild("Bar");
         bar.Layer = PhysicsLayers.HitVolume;
-        bar.Transform.LocalPosition = new Vector3(0, 0, 0.35f);
-        Shapes.Draw(bar, PrimitiveShape.Box, new Vector3(0.05f, 0.05f, 0.7f), Palette.Weapon);
+        bar.Transform.LocalPosition = new Vector3(0.2f, 1.15f, 0.95f);
+        Shapes.Draw(bar, PrimitiveShape.Box, new Vector3(0.05f, 0.05f, 0.7f), Palette.Weapon, new Vector3(0, 0, -0.2f));
         var barBox = bar.AddComponent<BoxCollider>();
-        barBox.Size = new Vector3(0.1f, 0.1f, 0.75f);
+        barBox.Size = new Vector3(0.15f, 0.3f, 1.1f);
         barBox.Enabled = false;
         bar.SetActive(false);
         behaviour.Knife_Bat = bar;
 
+        var hand = guard.CreateChild("GunGrip");
+        hand.Transform.LocalPosition = new Vector3(0.22f, 1.25f, 0.3f);
         behaviour.Pistol = Gun(hand, "Pistol", 0.22f, out var pistolMuzzle);
         behaviour.PistolMuzzle = pistolMuzzle;
         string[] rifles = ["Rifle", "SMG", "MachineGun"];

@@ -117,6 +117,21 @@ public class GuardAlertAndAttackTests
         Assert.Equal(ends, g.First_TimeAttack);
     }
 
+    [Theory]
+    [InlineData(State.Unarmed)]
+    [InlineData(State.Knife_Or_Rod)]
+    [InlineData(State.Pistol)]
+    public void An_alerted_guard_runs_in_and_its_blows_or_shots_hurt_the_agent(State type)
+    {
+        using var rig = new GuardRig();
+        var g = rig.Guard(new Vector3(0, 0, 0), yaw: 180, type: type);
+        rig.PlaceAgent(new Vector3(0, 0, 6));
+        rig.F.Frames(1);
+        g.Alert();
+        rig.F.RunUntil(() => rig.AgentBehaviour.HealthValue < 100, 8, "the guard's attack reaches the agent");
+        Assert.Equal(Enemy_Behavior.Attacking, g.Enemy_CurrentState);
+    }
+
     [Fact]
     public void A_pistol_guard_closes_in_with_a_shrinking_range_and_fires_once_in_reach()
     {
