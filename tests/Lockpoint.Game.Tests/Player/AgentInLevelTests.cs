@@ -96,4 +96,30 @@ public class AgentInLevelTests
         f.Frames(1);
         Assert.False(agent.CameraLook.ScreenPressed);
     }
+
+    [Fact]
+    public void With_a_gun_the_walk_button_walks_the_agent_forward_and_the_agent_turns_with_the_camera()
+    {
+        using var f = new SceneFixture();
+        var agent = Load(f);
+        f.Seconds(3); // the cell door swings open
+        agent.KnifeORROD_Check = agent.Pistol_Check = true;
+        agent.Turn_off_stealthMode();
+        agent.WeaponChange_Btn();
+        agent.WeaponChange_Btn();
+        Assert.Equal(Player_BehaviourController.State.Pistol, agent.PlayerState);
+        var ui = f.World.GetSystem<UiSystem>()!;
+        Assert.False(f.World.FindByName("Joy_Controller", includeHidden: true)!.ActiveSelf);
+
+        var from = agent.Transform.Position;
+        Assert.True(ui.PressButton("WalkForward"));
+        f.Seconds(1);
+        ui.ReleaseButton("WalkForward");
+        Assert.InRange(MathHelpers.Flat(agent.Transform.Position - from).Length(), 0.9f, 1.1f);
+        Assert.False(Lockpoint.Game.Mission.Game_Controller.Instance!.Walk_Chk);
+
+        agent.CameraLook!.Transform.LocalEulerAngles = new Vector3(0, 40, 0);
+        f.Frames(20);
+        Assert.InRange(Angles.DeltaAngle(agent.CameraLook.Transform.EulerAngles.Y, agent.Transform.EulerAngles.Y), -1f, 1f);
+    }
 }
