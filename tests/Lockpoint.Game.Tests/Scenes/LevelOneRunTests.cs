@@ -60,12 +60,10 @@ public class LevelOneRunTests
         Assert.Equal(100, Prefs.GetInt(Keys.Cash));
     }
 
-    // Runs still waiting for the game: they are the scripts a player follows, to be switched on as those parts
-    // land. Completing level 1 needs the code card's pick-up, the lock point and the keypad (lock point and
-    // keypad components); being failed by a guard needs the guards' patrol, vision and attack.
+    // Runs still waiting for the game: they are the scripts a player follows, to be switched on when the code
+    // card's pick-up, the lock point and the keypad components land.
 
     private const string NeedsDevices = "Waits for the lock point, code card and keypad components.";
-    private const string NeedsGuards = "Waits for the guards' patrol, vision and attack.";
 
     /// <summary>
     /// The designer's stealth line: wait in the corridor until the walking guard heads for the yard, slip west
@@ -120,7 +118,7 @@ public class LevelOneRunTests
         Assert.Equal("BRUTAL GUARDS ATTACKS MADE YOU PASS OUT.", d.Controller.GO_Msg!.Content);
     }
 
-    [Fact(Skip = NeedsGuards + " " + NeedsDevices)]
+    [Fact(Skip = NeedsDevices)]
     public void After_a_guard_failure_coins_buy_a_continue_and_the_mission_is_then_completed()
     {
         using var d = LevelDriver.Load(1, _ => Prefs.SetInt(Keys.Cash, 400));
@@ -134,5 +132,46 @@ public class LevelOneRunTests
         Assert.True(d.Agent.HealthValue >= 50);
         SneakToTheKeypadAndTypeTheCode(d);
         d.RunUntil(() => d.Controller.Lvl_Completed!.ActiveSelf, 8, "the completion panel");
+    }
+
+    [Fact]
+    public void After_a_guard_failure_coins_buy_a_continue_the_guard_wears_the_agent_down_and_a_video_continue_revives_it()
+    {
+        using var d = LevelDriver.Load(1, _ => Prefs.SetInt(Keys.Cash, 400));
+        LeaveTheCell(d);
+        WalkIntoTheGuard(d);
+        var struck = d.Agent.HealthValue;
+        Assert.Equal(95f, struck); // the blow that ended the mission was a fist
+
+        d.RunUntil(() => d.Shows("CashContinueBtn"), 3, "the failure panel offers a continue by coins");
+        d.Tap("CashContinueBtn");
+        d.Tap("ContinueBtn");
+        Assert.Equal(0, Prefs.GetInt(Keys.Cash));
+        Assert.False(d.Controller.GO_Chk);
+        Assert.Equal(struck, d.Agent.HealthValue); // not a death: the continue costs no health
+
+        // The guard is still on the agent; from now on his blows hurt instead of ending the mission.
+        d.RunUntil(() => d.Agent.HealthValue < struck, 10, "the guard strikes again");
+        Assert.False(d.Controller.GO_Chk);
+        Assert.Equal(d.Agent.HealthValue / 100f, d.Agent.LifeBar!.FillAmount, 3);
+        d.F.Host.FrameTime = 1 / 30f;
+        d.RunUntil(() => d.Agent.IsDead, 200, "the guard's blows use the agent's health up and the next one kills");
+        Assert.True(d.Agent.HealthValue <= 0);
+        Assert.True(d.Controller.GO_Chk);
+        Assert.Equal(2, Log.Recent().Count(l => l.Contains("Level_GameOver: ENEMY")));
+        Assert.False(d.Agent.Controller_UI!.ActiveInHierarchy);
+
+        d.F.Host.FrameTime = 1 / 60f;
+        d.RunUntil(() => d.Shows("VideoContinueBtn"), 3, "the failure panel offers the continue that is left");
+        Assert.False(d.Shows("CashContinueBtn"));
+        d.Tap("VideoContinueBtn");
+        d.Tap("ContinueBtn");
+        Assert.False(d.Agent.IsDead);
+        Assert.Equal(50f, d.Agent.HealthValue);
+        Assert.Equal(0.5f, d.Agent.LifeBar.FillAmount, 3);
+        Assert.Equal("50%", d.Controller.GameUI_Texts[2]!.Content);
+        Assert.True(d.Ui.IsDrawn(d.Agent.HeartBeat!));
+        Assert.False(d.Ui.IsDrawn(d.Agent.DeadBeat!));
+        Assert.True(d.Agent.Controller_UI.ActiveInHierarchy);
     }
 }
