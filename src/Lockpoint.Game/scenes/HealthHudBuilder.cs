@@ -61,6 +61,9 @@ public static class HealthHudBuilder
         var burst = o.AddComponent<ParticleBurst>();
         burst.UsePreset(ParticleKind.Blood);
         burst.Spread = spread;
+        // Seen from behind the agent over its shoulder: fewer, finer drops read as dust.
+        burst.Count = 36;
+        burst.ParticleSize = 0.1f;
         return burst;
     }
 }
