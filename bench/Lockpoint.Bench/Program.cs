@@ -15,6 +15,7 @@ public static class Program
         new("navigation.path", "path queries across a 100 x 100 walled compound", NavigationBench.PathQueries),
         new("navigation.agents", "40 agents walking the compound", NavigationBench.MovingAgents),
         new("navigation.levels", "walkable areas of the shipped levels", NavigationLevelsBench.Run),
+        new("guards", "40 guards in one compound: their logic and vision per frame", GuardBench.Run),
         new("frame", "the desktop sandbox at 1280x720 under Xvfb, 2 and 40 guards", FrameBench.Run),
     };
 

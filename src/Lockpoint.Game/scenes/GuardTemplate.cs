@@ -17,7 +17,7 @@ namespace Lockpoint.Game.Scenes;
 /// far and near vision volumes, the close-range volume "FC", the takedown point, the hat, the looks the guard
 /// picks from at random, the overhead health bar, the minimap marker and the guard's sounds.
 /// </summary>
-internal static class GuardTemplate
+public static class GuardTemplate
 {
     public const string Name = "Enemy 1";
     /// <summary>Reach of the vision cone at full growth, metres.</summary>
