@@ -1,0 +1,95 @@
+using System.Globalization;
+using System.Numerics;
+using Lockpoint.Engine.Audio;
+using Lockpoint.Engine.Rendering;
+using Lockpoint.Engine.Scenes;
+using Lockpoint.Engine.UI;
+using Lockpoint.Game.Devices;
+using Lockpoint.Game.Publisher;
+
+namespace Lockpoint.Game.Scenes;
+
+/// <summary>
+/// The keypad screen "CodePanel": a shade over the whole screen (the scene behind takes no touches) with the keypad
+/// in the middle. Digit keys "Key0".."Key9" (pressed by the keyboard's digits), "Delete" (Backspace), "Enter"
+/// (the Enter key), the skip buttons "SkipVideoBtn" and "SkipCashBtn", and "CloseBtn". Built hidden; the lock point
+/// shows it and enables its <see cref="CodePanel"/>.
+/// </summary>
+internal static class KeypadBuilder
+{
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Rgba KeyColor = new(55, 62, 80, 245), SkipColor = new(30, 160, 120, 235), CloseColor = new(120, 60, 60, 235);
+    private static readonly Vector2 KeySize = new(120, 80);
+
+    public static CodePanel Build(World world, SceneObject canvas)
+    {
+        var root = UiParts.Stretch(world, canvas, "CodePanel");
+        // Hidden before the keypad's component joins, so that it first wakes when the lock point opens it.
+        root.SetActive(false);
+        root.AddComponent<Image>().Color = new Rgba(0, 0, 0, 110);
+        var pad = UiParts.Backdrop(world, root, "Keypad", Centre, Vector2.Zero, new Vector2(860, 600), new Rgba(20, 24, 34, 245));
+        var panel = root.AddComponent<CodePanel>();
+        panel.Enabled = false;
+
+        var display = UiParts.Backdrop(world, pad, "Display", Centre, new Vector2(-200, 210), new Vector2(400, 100), new Rgba(5, 10, 8, 255));
+        panel.Screen_Txt = UiParts.Label(world, display, "Screen_Txt", Centre, Vector2.Zero, new Vector2(400, 100), CodePanel.TypingFontSize);
+        panel.Chance_Txt = UiParts.Label(world, pad, "Chance_Txt", Centre, new Vector2(-200, 138), new Vector2(400, 36), 26, CodePanel.TriesPrefix + "3");
+
+        for (var digit = 1; digit <= 9; digit++)
+        {
+            var row = (digit - 1) / 3;
+            var col = (digit - 1) % 3;
+            DigitKey(world, pad, panel, digit, new Vector2(-330 + col * 130, 70 - row * 90));
+        }
+        var delete = Key(world, pad, "Delete", new Vector2(-330, -200), "DEL", panel.Back_Pressed);
+        delete.SceneObject.GetComponent<Panel>()!.Color = CloseColor;
+        DigitKey(world, pad, panel, 0, new Vector2(-200, -200));
+        var enter = Key(world, pad, "Enter", new Vector2(-70, -200), "ENTER", panel.Enter_Pressed);
+        // The Enter key of the keyboard presses the button by this name.
+        enter.ActionName = "Continue";
+        panel.Enter_Txt = enter.SceneObject.Find("Label")!.GetComponent<Text>();
+
+        var english = LocalizationManager.IsEnglish;
+        UiParts.Label(world, pad, "Title", Centre, new Vector2(210, 240), new Vector2(380, 50), 32, english ? "SECURITY KEYPAD" : "安全键盘");
+        var hint = UiParts.Label(world, pad, "Hint", Centre, new Vector2(210, 140), new Vector2(360, 130), 21,
+            english ? "Type the four-digit code from the code card and press ENTER. Three wrong codes raise the alarm."
+                    : "输入密码卡上的四位密码并按确认。输错三次将触发警报。");
+        hint.WordWrap = true;
+        var video = UiParts.Button(world, pad, "SkipVideoBtn", Centre, new Vector2(210, -10), new Vector2(330, 64), english ? "SKIP: WATCH VIDEO" : "跳过：观看视频", panel.WatchVideo);
+        video.SceneObject.GetComponent<Panel>()!.Color = SkipColor;
+        video.SceneObject.SetActive(false);
+        var cash = UiParts.Button(world, pad, "SkipCashBtn", Centre, new Vector2(210, -10), new Vector2(330, 64),
+            (english ? "SKIP: " : "跳过：") + DeviceSkip.Price.ToString(CultureInfo.InvariantCulture) + (english ? " COINS" : " 金币"), panel.EnoughCash);
+        cash.SceneObject.GetComponent<Panel>()!.Color = SkipColor;
+        cash.SceneObject.SetActive(false);
+        panel.ContinueBtns = [video.SceneObject, cash.SceneObject];
+        panel.Msg = UiParts.Label(world, pad, "Msg", Centre, new Vector2(210, -72), new Vector2(380, 36), 24);
+        panel.Msg.Color = new Rgba(255, 200, 80);
+        var close = UiParts.Button(world, pad, "CloseBtn", Centre, new Vector2(210, -200), new Vector2(200, 56), english ? "CLOSE" : "关闭", panel.Back_Btn);
+        close.SceneObject.GetComponent<Panel>()!.Color = CloseColor;
+
+        var audio = root.AddComponent<AudioSource>();
+        var clips = world.GetSystem<AudioSystem>()?.Clips;
+        panel.Audio = audio;
+        panel.Panel_Sounds =
+        [
+            clips?.Find(StandardSounds.Key), clips?.Find(StandardSounds.Beep), clips?.Find(StandardSounds.Click),
+            clips?.Find(StandardSounds.Success), clips?.Find(StandardSounds.Denied), clips?.Find(StandardSounds.Alarm),
+        ];
+        return panel;
+    }
+
+    private static void DigitKey(World world, SceneObject pad, CodePanel panel, int digit, Vector2 at)
+    {
+        var s = digit.ToString(CultureInfo.InvariantCulture);
+        Key(world, pad, "Key" + s, at, s, () => panel.Btn_Press(s));
+    }
+
+    private static Button Key(World world, SceneObject pad, string name, Vector2 at, string caption, Action onClick)
+    {
+        var b = UiParts.Button(world, pad, name, Centre, at, KeySize, caption, onClick);
+        b.SceneObject.GetComponent<Panel>()!.Color = KeyColor;
+        b.SceneObject.Find("Label")!.GetComponent<Text>()!.FontSize = 34;
+        return b;
+    }
+}
