@@ -24,6 +24,7 @@ public sealed class GuardPose : IFrameHook
         public Transform? Spine, Chest, LeftArm, RightArm, LeftLeg, RightLeg;
         public readonly Transform?[] Looks = new Transform?[5];
         public FanRenderer? Fan;
+        public SceneObject? Cone, Far;
         public float Phase;
     }
 
@@ -59,6 +60,10 @@ public sealed class GuardPose : IFrameHook
             RightLeg = t.Find("RightLeg"),
             Fan = o.Find("VisionFan")?.GetComponent<FanRenderer>(),
         };
+        // Looked up once: a path lookup every frame would allocate.
+        var eyes = o.GetComponent<Enemy_Behaviour>()?.Enemy_E;
+        f.Cone = eyes?.Find("Cone");
+        f.Far = f.Cone?.Find(Enemy_FrontView.Far);
         for (var i = 0; i < f.Looks.Length; i++) f.Looks[i] = i + 1 < t.ChildCount ? t.GetChild(i + 1) : null;
         return f;
     }
@@ -172,9 +177,8 @@ public sealed class GuardPose : IFrameHook
     {
         if (f.Fan is not { } fan) return;
         var eyes = g.Enemy_E;
-        var cone = eyes is { IsDestroyed: false, ActiveInHierarchy: true } && !g.Death ? eyes.Find("Cone") : null;
-        var far = cone?.Find(Enemy_FrontView.Far);
-        if (cone is null || far is null || far.IsDestroyed)
+        var cone = f.Cone;
+        if (eyes is not { IsDestroyed: false, ActiveInHierarchy: true } || g.Death || cone is null || f.Far is not { IsDestroyed: false })
         {
             fan.Visible = false;
             return;
