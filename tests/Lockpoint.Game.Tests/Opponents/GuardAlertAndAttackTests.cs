@@ -25,6 +25,10 @@ public class GuardAlertAndAttackTests
         Assert.True(g.Alert_Chk);
         Assert.False(g.Enemy_E!.ActiveSelf);
         Assert.False(g.FC!.ActiveSelf);
+
+        g.Enemy_E.SetActive(true); // eyes given back after a noise: a second alert leaves them
+        g.Alert();
+        Assert.True(g.Enemy_E.ActiveSelf);
     }
 
     [Fact]

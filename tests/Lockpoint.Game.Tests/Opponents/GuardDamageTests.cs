@@ -120,4 +120,20 @@ public class GuardDamageTests
         gun.EndFlash();
         Assert.False(gun.PistolMuzzle.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(0, Lockpoint.Game.Player.Bullet_Move.BulletType.RifleBullet)]
+    [InlineData(1, Lockpoint.Game.Player.Bullet_Move.BulletType.SMGBullet)]
+    [InlineData(2, Lockpoint.Game.Player.Bullet_Move.BulletType.MachineGunBullet)]
+    public void A_rifle_guard_fires_the_bullet_of_its_rifle_from_its_muzzle(int weaponNo, Lockpoint.Game.Player.Bullet_Move.BulletType type)
+    {
+        using var rig = new GuardRig();
+        var g = rig.Guard(new Vector3(5, 0, 5), type: State.Rifle);
+        g.Weapon_No = weaponNo;
+        rig.F.Frames(1);
+        g.StartFlash();
+        Assert.Equal(type, g.B!.GetComponent<Lockpoint.Game.Player.Bullet_Move>()!.BT);
+        Assert.True(g.Muzzles[weaponNo].ActiveSelf);
+        Assert.Equal(g.Muzzles[weaponNo].Transform.Position, g.B.Transform.Position);
+    }
 }
