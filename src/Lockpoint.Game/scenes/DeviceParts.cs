@@ -44,6 +44,11 @@ public static class DeviceParts
         keypad.OtherObjs = controls is null ? [] : [controls];
         changer.CodePanel = keypad.SceneObject;
 
+        var pick = LockPickBuilder.Build(world, b.Canvas, marker);
+        pick.OtherObjs = controls is null ? [] : [controls];
+        changer.Lock = pick.SceneObject.Parent!.Parent;
+        c.F_Lock = pick.SceneObject;
+
         foreach (var collider in world.FindAll<BoxCollider>(includeHidden: true))
             if (collider.SceneObject.Name == "Lock_Cards" && collider.GetComponent<Lock_Cards>() is null) collider.SceneObject.AddComponent<Lock_Cards>();
     }
