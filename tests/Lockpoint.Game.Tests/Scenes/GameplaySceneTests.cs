@@ -114,6 +114,25 @@ public class GameplaySceneTests
     }
 
     [Fact]
+    public void Guards_frozen_at_a_device_stand_still_until_the_post_device_panel_closes()
+    {
+        using var f = new SceneFixture();
+        var controller = Load(f, 1);
+        f.Seconds(1f); // the walking guard is under way
+        var guards = f.World.FindAllWithTag("Enemy");
+        controller.Player_Lock_Rot("P");
+        f.Frames(1);
+        var frozenAt = guards.Select(g => g.Transform.Position).ToList();
+        f.Seconds(3f);
+        Assert.Equal(frozenAt, guards.Select(g => g.Transform.Position).ToList());
+
+        controller.Call_LockAgain();
+        controller.Close_ContinuePanel();
+        f.Seconds(3f);
+        Assert.NotEqual(frozenAt, guards.Select(g => g.Transform.Position).ToList());
+    }
+
+    [Fact]
     public void A_steady_mission_frame_allocates_nothing()
     {
         using var f = new SceneFixture();
