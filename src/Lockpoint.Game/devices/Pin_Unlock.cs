@@ -19,8 +19,8 @@ public sealed class Pin_Unlock : Component, IContactBegin, ITriggerEnter
     /// <summary>The pin's first-time hint.</summary>
     public SceneObject? Img;
 
-    /// <summary>The pins wake before the pick, which marks the hints as seen.</summary>
-    protected override void Awake()
+    /// <summary>Runs with the level's first frame, long before the pick (which marks the hints as seen) first opens.</summary>
+    protected override void Start()
     {
         if (Prefs.GetInt(Keys.Tutorial_Shown) != 1) Img?.SetActive(true);
     }

@@ -39,18 +39,53 @@ public static class DeviceParts
         if (c.JoyPad is not null) hidden.Add(c.JoyPad);
         changer.OtherObjs = hidden.ToArray();
 
-        var keypad = KeypadBuilder.Build(world, b.Canvas);
+        // The device screens lie over everything else the mission shows while they are open (a level's tip, its
+        // messages); they step aside for the mission's own pause, completion and failure (see DeviceScreen).
+        var screens = world.CreateObject("DeviceCanvas");
+        var canvas = screens.AddComponent<Canvas>();
+        canvas.MatchWidthOrHeight = b.Canvas.GetComponent<Canvas>()?.MatchWidthOrHeight ?? 0.5f;
+        canvas.SortOrder = 1;
+
+        var keypad = KeypadBuilder.Build(world, screens);
         keypad.P_imgs = c.Passcode_imgs;
         keypad.OtherObjs = controls is null ? [] : [controls];
         changer.CodePanel = keypad.SceneObject;
 
-        var pick = LockPickBuilder.Build(world, b.Canvas, marker);
+        keypad.SceneObject.AddComponent<DeviceScreen>().LockPoint = changer;
+
+        var pick = LockPickBuilder.Build(world, screens, marker);
         pick.OtherObjs = controls is null ? [] : [controls];
         changer.Lock = pick.SceneObject.Parent!.Parent;
+        changer.Lock!.AddComponent<DeviceScreen>().LockPoint = changer;
         c.F_Lock = pick.SceneObject;
+
+        c.Locator = Arrow(world, b.Agent, marker);
+        foreach (var d in b.Level.Doors)
+            if (world.FindByName(d.Id, includeHidden: true) is { } door && door.GetComponent<DoorController>() is null) door.AddComponent<DoorController>();
 
         foreach (var collider in world.FindAll<BoxCollider>(includeHidden: true))
             if (collider.SceneObject.Name == "Lock_Cards" && collider.GetComponent<Lock_Cards>() is null) collider.SceneObject.AddComponent<Lock_Cards>();
+    }
+
+    /// <summary>
+    /// The arrow on the floor by the agent's feet that points at the current lock point: a chevron drawn along the
+    /// arrow's back axis, which <see cref="PlaceLocator"/> turns away from the target.
+    /// </summary>
+    private static SceneObject Arrow(World world, SceneObject agent, SceneObject marker)
+    {
+        var arrow = world.CreateObject("Locator", agent);
+        arrow.Transform.LocalPosition = new Vector3(0, 0.06f, 0);
+        var color = Palette.LockPoint.WithAlpha(200);
+        Shapes.Draw(arrow, PrimitiveShape.Box, new Vector3(0.08f, 0.02f, 0.5f), color, new Vector3(0, 0, -0.85f)).Unlit = true;
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var wing = world.CreateObject("Wing", arrow);
+            wing.Transform.LocalPosition = new Vector3(side * 0.09f, 0, -1.02f);
+            wing.Transform.LocalRotation = Lockpoint.Engine.Maths.Angles.FromEuler(0, side * 45f, 0);
+            Shapes.Draw(wing, PrimitiveShape.Box, new Vector3(0.08f, 0.02f, 0.3f), color).Unlit = true;
+        }
+        arrow.AddComponent<PlaceLocator>().LOC = marker;
+        return arrow;
     }
 
     /// <summary>A flat glowing ring around the marker while it waits for the agent.</summary>

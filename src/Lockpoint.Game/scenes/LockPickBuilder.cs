@@ -46,7 +46,7 @@ internal static class LockPickBuilder
         var rects = new List<RectLayout>();
         var body = world.CreateObject("LockBody", mechanism);
         body.Transform.LocalPosition = new Vector3(4.3f, 0.6f, 0);
-        Track(parts, rects, body, View(world, window, "LockBodyView", new Vector2(600, 190), new Rgba(90, 96, 110, 255)));
+        Track(parts, rects, body, View(world, window, "LockBodyView", new Vector2(570, 190), new Rgba(90, 96, 110, 255)));
 
         // Colliders under one root never touch, so the pins stand under a root of their own, level with the mechanism.
         var pins = world.CreateObject("LockPins");
@@ -89,7 +89,7 @@ internal static class LockPickBuilder
         lockView.Rects = rects.ToArray();
         lockView.Scale = ViewScale;
         lockView.Centre = new Vector2(4.3f, 0.3f);
-        lockView.Origin = new Vector2(-150, 0);
+        lockView.Origin = new Vector2(-140, 0);
 
         UiParts.Label(world, window, "Title", Centre, new Vector2(300, 190), new Vector2(280, 50), 30, english ? "LOCK PICKING" : "撬锁");
         var tip = UiParts.Label(world, window, "Tip", Centre, new Vector2(300, 100), new Vector2(270, 120), 20,
