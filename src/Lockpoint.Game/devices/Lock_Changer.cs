@@ -47,6 +47,9 @@ public sealed class Lock_Changer : Component, ITriggerStay
     /// <summary>A passcode lock point opens without the code having been found.</summary>
     public bool R_Chk;
 
+    /// <summary>The agent has been taken in and the device is opening or open.</summary>
+    public bool Engaged => engaged;
+
     private float messageHideAt = float.NegativeInfinity;
     /// <summary>The agent has been taken in; nothing more until the marker is placed again.</summary>
     private bool engaged;

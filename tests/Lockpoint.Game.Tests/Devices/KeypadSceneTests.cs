@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lockpoint.Engine.Animation;
 using Lockpoint.Engine.Diagnostics;
 using Lockpoint.Engine.Storage;
@@ -285,5 +286,24 @@ public sealed class KeypadSceneTests
         public void EveryLoadingScreen() { }
         public void GamePausePanel() { }
         void IAdPlacements.SpecialRewardedAds() => SpecialRewardedAds++;
+    }
+
+    [Theory]
+    [InlineData(1, "d_gate")]
+    [InlineData(3, "d_safe")]
+    public void Walking_onto_the_lock_point_with_the_card_and_typing_the_code_opens_the_passcode_door(int level, string door)
+    {
+        using var l = new DeviceLevel(level);
+        var d = l.D;
+        l.TakeCard();
+        l.PutAgent(l.Marker.Transform.Position + new Vector3(0, 0, -3f));
+        d.WalkToLockPlace(20);
+        d.RunUntil(() => d.World.FindByName("Key0") is { ActiveInHierarchy: true }, 3, "the keypad opens");
+        foreach (var digit in l.PassCode) d.Tap("Key" + digit);
+        d.Tap("Enter");
+        d.RunUntil(() => l.Controller.Continue_Panel!.ActiveSelf, 3, "the keypad grants access");
+        Assert.True(d.World.FindByName(door)!.GetComponent<DoorSwing>()!.Enabled);
+        d.Tap("ContinueBtn");
+        Assert.True(d.Shows("Attack"));
     }
 }

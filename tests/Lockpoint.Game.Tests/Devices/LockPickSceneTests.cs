@@ -153,4 +153,20 @@ public sealed class LockPickSceneTests
         Assert.Equal(4, Pick(l).KeysNo);
         Assert.False(Pick(l).False_Lock);
     }
+
+    [Fact]
+    public void Picking_the_lock_with_under_20_s_of_mission_time_left_lets_the_mission_timer_start_the_alarm_again()
+    {
+        using var l = new DeviceLevel(2, _ => Prefs.SetInt(Keys.Cash, 500));
+        var d = l.D;
+        Open(l);
+        l.Controller.TotalTime = 15f;
+        d.F.Frames(1);
+        Assert.True(l.Controller.Alarm_Chk);
+        d.Tap("SkipCashBtn");
+        d.RunUntil(() => !Device(l).ActiveSelf, 1.4f, "the lock slides away");
+        Assert.False(l.Controller.Alarm_Chk);
+        d.F.Frames(1);
+        Assert.True(l.Controller.Alarm_Chk);
+    }
 }

@@ -157,10 +157,10 @@ public sealed class LevelDriver : IDisposable
 
     /// <summary>
     /// Steers the agent with a finger on the joystick along the walkable path to <paramref name="target"/> until it
-    /// stands within <paramref name="reach"/> of it (flat distance). The path is planned again whenever the agent
+    /// stands within <paramref name="reach"/> of it (flat distance) or <paramref name="arrived"/> says so. The path is planned again whenever the agent
     /// is held up.
     /// </summary>
-    public void WalkTo(Vector3 target, string what, float reach = 0.4f, float timeoutSeconds = 90)
+    public void WalkTo(Vector3 target, string what, float reach = 0.4f, float timeoutSeconds = 90, Func<bool>? arrived = null)
     {
         var area = World.GetSystem<NavigationSystem>()?.Area ?? throw new InvalidOperationException("The level has no walkable area.");
         var corner = 0;
@@ -168,7 +168,7 @@ public sealed class LevelDriver : IDisposable
         var lastCheck = World.Clock.Time;
         var lastPos = AgentPosition;
         var deadline = World.Clock.Time + timeoutSeconds;
-        while (Flat(target - AgentPosition).Length() > reach)
+        while (Flat(target - AgentPosition).Length() > reach && arrived?.Invoke() != true)
         {
             if (World.Clock.Time > deadline)
                 throw new Xunit.Sdk.XunitException($"Step \"walk to {what}\" did not arrive within {timeoutSeconds} s: the agent is at {AgentPosition}, {Flat(target - AgentPosition).Length():0.##} from {target}.");
@@ -192,11 +192,13 @@ public sealed class LevelDriver : IDisposable
         LetGo();
     }
 
-    /// <summary>Walks onto the lock point the mission has marked.</summary>
+    /// <summary>Walks onto the lock point the mission has marked, until the lock point takes the agent.</summary>
     public void WalkToLockPlace(float timeoutSeconds = 120)
     {
         var marker = Controller.Lock_Scene_Changer ?? throw new InvalidOperationException("The level has no lock point marker.");
-        WalkTo(marker.Transform.Position, $"the lock place {marker.Name}", 0.3f, timeoutSeconds);
+        // The lock point takes the agent (and the joystick away) as soon as the agent steps into it.
+        var point = marker.GetComponent<Lockpoint.Game.Devices.Lock_Changer>();
+        WalkTo(marker.Transform.Position, $"the lock place {marker.Name}", 0.3f, timeoutSeconds, () => point is { Engaged: true });
     }
 
     /// <summary>Holds the stick towards world heading <paramref name="yaw"/> (degrees, as the agent's yaw counts) for the coming frame.</summary>
