@@ -98,7 +98,9 @@ internal static class LockPickBuilder
         tip.SceneObject.SetActive(false);
         pin_.Tip_Texts = [tip.SceneObject];
 
-        var tap = UiParts.Button(world, window, "Tap", Centre, new Vector2(300, -10), new Vector2(220, 90), english ? "TAP" : "顶起", pin_.Tap);
+        var tap = UiParts.Button(world, window, "Tap", Centre, new Vector2(300, -10), new Vector2(220, 90), english ? "TAP" : "顶起", static () => { });
+        // Timing matters here: the stroke starts as the finger lands (or the key goes down), not when it lifts.
+        tap.OnDown.AddListener(pin_.Tap);
         // Space presses the button that carries this action name; the agent's own is hidden while the device is open.
         tap.ActionName = "Attack";
         var video = UiParts.Button(world, window, "SkipVideoBtn", Centre, new Vector2(300, -120), new Vector2(270, 60), english ? "SKIP: WATCH VIDEO" : "跳过：观看视频", pin_.WatchVideo);

@@ -298,10 +298,7 @@ public sealed class KeypadSceneTests
         l.TakeCard();
         l.PutAgent(l.Marker.Transform.Position + new Vector3(0, 0, -3f));
         d.WalkToLockPlace(20);
-        d.RunUntil(() => d.World.FindByName("Key0") is { ActiveInHierarchy: true }, 3, "the keypad opens");
-        foreach (var digit in l.PassCode) d.Tap("Key" + digit);
-        d.Tap("Enter");
-        d.RunUntil(() => l.Controller.Continue_Panel!.ActiveSelf, 3, "the keypad grants access");
+        DeviceSolver.TypePasscode(d);
         Assert.True(d.World.FindByName(door)!.GetComponent<DoorSwing>()!.Enabled);
         d.Tap("ContinueBtn");
         Assert.True(d.Shows("Attack"));

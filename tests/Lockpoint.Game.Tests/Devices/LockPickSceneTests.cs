@@ -169,4 +169,18 @@ public sealed class LockPickSceneTests
         d.F.Frames(1);
         Assert.True(l.Controller.Alarm_Chk);
     }
+
+    [Fact]
+    public void Walking_onto_the_lock_point_and_tapping_under_the_pins_opens_the_store_room_door()
+    {
+        using var l = new DeviceLevel(2);
+        var d = l.D;
+        l.PutAgent(l.Marker.Transform.Position + new System.Numerics.Vector3(0, 0, 3f));
+        d.WalkToLockPlace(20);
+        DeviceSolver.PickTheLock(d);
+        d.Wait(1.3f);
+        Assert.True(d.World.FindByName("d_store")!.GetComponent<DoorSwing>()!.Enabled);
+        d.Tap("ContinueBtn");
+        Assert.True(d.Shows("Attack"));
+    }
 }

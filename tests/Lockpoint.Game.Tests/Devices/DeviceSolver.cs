@@ -1,0 +1,59 @@
+using System.Globalization;
+using Lockpoint.Engine.Physics;
+using Lockpoint.Engine.Scenes;
+using Lockpoint.Game.Devices;
+using Lockpoint.Game.Tests.Support;
+
+namespace Lockpoint.Game.Tests.Devices;
+
+/// <summary>
+/// Solves an open device as a player would, by tapping its buttons by name. Use after
+/// <see cref="LevelDriver.WalkToLockPlace"/>; each returns once the device has advanced the lock chain (the
+/// post-device panel "Continue_Panel" is up; tap "ContinueBtn" to play on).
+/// <code>
+/// d.WalkToLockPlace();
+/// DeviceSolver.TypePasscode(d);   // keypad: "Key0".."Key9", then "Enter"
+/// DeviceSolver.PickTheLock(d);    // lock picking: "Tap" whenever the pick is under a pin still down
+/// d.Tap("ContinueBtn");
+/// </code>
+/// </summary>
+public static class DeviceSolver
+{
+    /// <summary>Waits for the keypad, types the mission's passcode and presses enter.</summary>
+    public static void TypePasscode(LevelDriver d)
+    {
+        d.RunUntil(() => d.World.FindByName("Key0") is { ActiveInHierarchy: true }, 3, "the keypad opens");
+        foreach (var digit in d.Controller.PassCode.ToString(CultureInfo.InvariantCulture)) d.Tap("Key" + digit);
+        d.Tap("Enter");
+        d.RunUntil(() => d.Controller.Continue_Panel!.ActiveSelf, 2, "the keypad grants access");
+    }
+
+    /// <summary>Waits for the lock-picking device and taps each time the sliding pick is under a pin that is still down.</summary>
+    public static void PickTheLock(LevelDriver d, float timeoutSeconds = 40)
+    {
+        d.RunUntil(() => d.Shows("Tap"), 3, "the lock-picking device opens");
+        var pick = Moving_Pin.Instance ?? throw new InvalidOperationException("No lock-picking device is open.");
+        var pins = new List<SceneObject>();
+        for (var i = 1; i <= Moving_Pin.PinsToOpen; i++)
+            if (d.World.FindByName("Pin" + i.ToString(CultureInfo.InvariantCulture)) is { } pin) pins.Add(pin);
+        var deadline = d.World.Clock.Time + timeoutSeconds;
+        while (!pick.Unlock_Chk)
+        {
+            d.RunUntil(() => pick.Unlock_Chk || (pick.Lock_chk && UnderPinStillDown(pick, pins)), deadline - d.World.Clock.Time, "the pick slides under a pin still down");
+            if (pick.Unlock_Chk) break;
+            d.Tap("Tap");
+            d.RunUntil(() => !pick.Tap_Chk, 1, "the tap stroke ends");
+        }
+        d.RunUntil(() => d.Controller.Continue_Panel!.ActiveSelf, 2, "the lock opens");
+    }
+
+    private static bool UnderPinStillDown(Moving_Pin pick, List<SceneObject> pins)
+    {
+        var x = pick.Transform.LocalPosition.X;
+        // Two frames of sliding pass between the decision and the stroke; the pick moves right or left meanwhile.
+        var ahead = pick.R_Chk ? 0.02f : -0.02f;
+        foreach (var pin in pins)
+            if (pin.GetComponent<Collider>() is { Enabled: true } && MathF.Abs(x + ahead - pin.Transform.LocalPosition.X) < 0.03f) return true;
+        return false;
+    }
+}
