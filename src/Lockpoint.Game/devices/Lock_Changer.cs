@@ -98,6 +98,8 @@ public sealed class Lock_Changer : Component, ITriggerStay
             agentSeenThisStep = true;
             return;
         }
+        // A lock point whose device this scene does not have would only freeze the mission: it waits instead.
+        if (ScreenFor(Name) is null) return;
         var controller = Game_Controller.Instance;
         if (Name == PasscodeName && controller is { FoundCode_Chk: false } && !R_Chk)
         {
@@ -126,21 +128,20 @@ public sealed class Lock_Changer : Component, ITriggerStay
     private IEnumerator OpenDevice()
     {
         yield return Wait.Seconds(OpenDelay);
-        switch (Name)
-        {
-            case LockPickUpName:
-                Lock?.SetActive(true);
-                break;
-            case PasscodeName:
-                CodePanel?.SetActive(true);
-                if (CodePanel?.GetComponent<CodePanel>() is { } keypad) keypad.Enabled = true;
-                break;
-            case LaptopName:
-                Laptop?.SetActive(true);
-                break;
-        }
+        var screen = ScreenFor(Name);
+        screen?.SetActive(true);
+        if (Name == PasscodeName && screen?.GetComponent<CodePanel>() is { } keypad) keypad.Enabled = true;
         SceneObject.SetActive(false);
     }
+
+    /// <summary>The device screen a marker of that name opens; null for another name or a device the scene lacks.</summary>
+    public SceneObject? ScreenFor(string markerName) => markerName switch
+    {
+        LockPickUpName => Lock,
+        PasscodeName => CodePanel,
+        LaptopName => Laptop,
+        _ => null,
+    };
 
     /// <summary>The facing key of <c>Player_Lock_Rot</c> for a marker name; "" for any other name.</summary>
     public static string FacingKey(string markerName) => markerName switch

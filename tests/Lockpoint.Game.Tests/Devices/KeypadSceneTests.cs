@@ -94,13 +94,16 @@ public sealed class KeypadSceneTests
         });
         d.F.Step("three digits and enter: access denied, two tries left", () =>
         {
+            Assert.Equal(CodePanel.TypingFontSize, l.Keypad.Screen_Txt!.FontSize);
             l.Enter("123");
             Assert.Equal(CodePanel.Denied, l.Display);
+            Assert.Equal(CodePanel.VerdictFontSize, l.Keypad.Screen_Txt.FontSize);
             Assert.Equal("TRY : 2", l.Keypad.Chance_Txt!.Content);
             l.Type("5");
             Assert.Equal(CodePanel.Denied, l.Display); // input is locked while the verdict shows
             d.Wait(1f);
             Assert.Equal("", l.Display);
+            Assert.Equal(CodePanel.TypingFontSize, l.Keypad.Screen_Txt.FontSize);
         });
         d.F.Step("a decoy code from the cards is a wrong try", () =>
         {

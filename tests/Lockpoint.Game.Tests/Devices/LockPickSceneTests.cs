@@ -64,12 +64,27 @@ public sealed class LockPickSceneTests
         Assert.Equal(4, pick.KeysNo);
         Assert.False(l.Controller.Continue_Panel!.ActiveSelf);
 
-        StrikePin(l, 1);
+        d.F.Step("a tap during a stroke is ignored", () =>
+        {
+            var x = LockPickBuilder.PinX[0];
+            d.RunUntil(() => pick.Lock_chk && MathF.Abs(pick.Transform.LocalPosition.X - x) < 0.02f, 12, "the pick slides under pin 1");
+            d.Tap("Tap");
+            d.RunUntil(() => !pick.U_Chk, 1, "the stroke turns down");
+            d.Tap("Tap");
+            Assert.False(pick.U_Chk);
+        });
+        d.RunUntil(() => !pick.Tap_Chk, 1, "the stroke ends");
         Assert.Equal(5, pick.KeysNo);
         Assert.True(pick.Unlock_Chk);
+        var body = d.World.FindByName("LockBody")!;
+        var bodyX = body.Transform.LocalPosition.X;
+        var pickX = pick.Transform.LocalPosition.X;
+        d.Wait(0.5f);
+        Assert.Equal(bodyX + Moving_Pin.LockSlideSpeed * 0.5f, body.Transform.LocalPosition.X, 1);
+        Assert.Equal(pickX + Moving_Pin.PickSlideSpeed * 0.5f, pick.Transform.LocalPosition.X, 1);
         Assert.True(l.Controller.Continue_Panel!.ActiveSelf);
         Assert.True(Device(l).ActiveSelf); // the lock slides away for a moment
-        d.Wait(1.3f);
+        d.Wait(0.8f);
         Assert.False(Device(l).ActiveSelf);
         Assert.True(d.World.FindByName("d_store")!.GetComponent<DoorSwing>()!.Enabled);
         Assert.True(l.Controller.CurrentLevel!.GameComplete_Chk);

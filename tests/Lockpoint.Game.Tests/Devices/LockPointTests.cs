@@ -93,4 +93,20 @@ public sealed class LockPointTests
         l.StepOnMarker();
         d.RunUntil(() => l.KeypadOpen, 2, "the keypad opens again");
     }
+
+    [Fact]
+    public void A_lock_point_whose_device_the_scene_lacks_waits_instead_of_freezing_the_mission()
+    {
+        using var l = new DeviceLevel(1);
+        var d = l.D;
+        l.Marker.Name = Lock_Changer.LaptopName;
+        var guard = d.World.CreateObject("Enemy 9");
+        guard.Tag = "Enemy";
+        var animator = guard.AddComponent<Lockpoint.Engine.Animation.Animator>();
+        l.StepOnMarker();
+        d.Wait(2f);
+        Assert.True(l.Marker.ActiveSelf);
+        Assert.True(animator.Enabled);
+        Assert.True(d.Shows("Attack"));
+    }
 }
