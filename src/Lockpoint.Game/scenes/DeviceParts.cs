@@ -103,7 +103,7 @@ public static class DeviceParts
         var hint = world.CreateObject("Indi", marker);
         var text = hint.AddComponent<Text3D>();
         text.Text = english ? "WALK IN TO USE THE DEVICE" : "走进这里使用设备";
-        text.Offset = new Vector3(0, 3f, 0);
+        text.Offset = new Vector3(0, 1.7f, 0);
         text.Color = Palette.LockPoint;
         hint.SetActive(false);
         return hint;
