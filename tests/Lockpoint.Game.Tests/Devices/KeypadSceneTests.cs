@@ -306,4 +306,27 @@ public sealed class KeypadSceneTests
         d.Tap("ContinueBtn");
         Assert.True(d.Shows("Attack"));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_keypad_sounds_its_keys_and_verdicts_only_while_sound_is_on(bool soundOn)
+    {
+        var played = new List<string>();
+        using var l = new DeviceLevel(1, f =>
+        {
+            var backend = new Lockpoint.Engine.Audio.SilentAudioBackend(Lockpoint.Engine.Audio.StandardSounds.Library());
+            backend.Started += (clip, _) => played.Add(clip.Name);
+            f.World.AddSystem(new Lockpoint.Engine.Audio.AudioSystem(backend));
+            Constants.setSound(soundOn ? 0 : 1);
+            Constants.setMusic(1);
+        });
+        l.OpenKeypad();
+        played.Clear();
+        l.Type(l.PassCode);
+        l.D.Tap("Enter");
+        l.D.Wait(CodePanel.CheckDelay + 0.05f);
+        string[] expected = soundOn ? ["key", "key", "key", "key", "beep", "click", "success"] : [];
+        Assert.Equal(expected, played.Where(n => n is "key" or "beep" or "click" or "success"));
+    }
 }

@@ -109,4 +109,16 @@ public sealed class LockPointTests
         Assert.True(animator.Enabled);
         Assert.True(d.Shows("Attack"));
     }
+
+    [Fact]
+    public void A_passcode_message_hides_itself_5_s_after_it_is_first_created()
+    {
+        using var f = new Support.SceneFixture();
+        var message = f.World.CreateObject("PassCode_Msg");
+        message.AddComponent<PassCode_Msg>();
+        f.Seconds(4.9f);
+        Assert.True(message.ActiveSelf);
+        f.Seconds(0.2f);
+        Assert.False(message.ActiveSelf);
+    }
 }
