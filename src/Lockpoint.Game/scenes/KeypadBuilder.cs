@@ -18,7 +18,7 @@ namespace Lockpoint.Game.Scenes;
 internal static class KeypadBuilder
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Rgba KeyColor = new(55, 62, 80, 245), SkipColor = new(30, 160, 120, 235), CloseColor = new(120, 60, 60, 235);
+    private static readonly Rgba KeyColor = new(55, 62, 80, 245), CloseColor = new(120, 60, 60, 235);
     private static readonly Vector2 KeySize = new(120, 80);
 
     public static CodePanel Build(World world, SceneObject canvas)
@@ -55,16 +55,8 @@ internal static class KeypadBuilder
             english ? "Type the four-digit code from the code card and press ENTER. Three wrong codes raise the alarm."
                     : "输入密码卡上的四位密码并按确认。输错三次将触发警报。");
         hint.WordWrap = true;
-        var video = UiParts.Button(world, pad, "SkipVideoBtn", Centre, new Vector2(210, -10), new Vector2(330, 64), english ? "SKIP: WATCH VIDEO" : "跳过：观看视频", panel.WatchVideo);
-        video.SceneObject.GetComponent<Panel>()!.Color = SkipColor;
-        video.SceneObject.SetActive(false);
-        var cash = UiParts.Button(world, pad, "SkipCashBtn", Centre, new Vector2(210, -10), new Vector2(330, 64),
-            (english ? "SKIP: " : "跳过：") + DeviceSkip.Price.ToString(CultureInfo.InvariantCulture) + (english ? " COINS" : " 金币"), panel.EnoughCash);
-        cash.SceneObject.GetComponent<Panel>()!.Color = SkipColor;
-        cash.SceneObject.SetActive(false);
-        panel.ContinueBtns = [video.SceneObject, cash.SceneObject];
-        panel.Msg = UiParts.Label(world, pad, "Msg", Centre, new Vector2(210, -72), new Vector2(380, 36), 24);
-        panel.Msg.Color = new Rgba(255, 200, 80);
+        panel.ContinueBtns = DeviceSkipButtons.Build(world, pad, new Vector2(210, -10), new Vector2(330, 64), panel.WatchVideo, panel.EnoughCash);
+        panel.Msg = DeviceSkipButtons.Message(world, pad, new Vector2(210, -72), new Vector2(380, 36), 24);
         var close = UiParts.Button(world, pad, "CloseBtn", Centre, new Vector2(210, -200), new Vector2(200, 56), english ? "CLOSE" : "关闭", panel.Back_Btn);
         close.SceneObject.GetComponent<Panel>()!.Color = CloseColor;
 

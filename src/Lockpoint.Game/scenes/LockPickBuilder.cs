@@ -26,7 +26,6 @@ internal static class LockPickBuilder
     public static readonly float[] PinX = [2.3f, 3.3f, 4.3f, 5.3f, 6.3f];
     private const float ViewScale = 100f;
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Rgba SkipColor = new(30, 160, 120, 235);
 
     public static Moving_Pin Build(World world, SceneObject canvas, SceneObject marker)
     {
@@ -103,16 +102,8 @@ internal static class LockPickBuilder
         tap.OnDown.AddListener(pin_.Tap);
         // Space presses the button that carries this action name; the agent's own is hidden while the device is open.
         tap.ActionName = "Attack";
-        var video = UiParts.Button(world, window, "SkipVideoBtn", Centre, new Vector2(300, -120), new Vector2(270, 60), english ? "SKIP: WATCH VIDEO" : "跳过：观看视频", pin_.WatchVideo);
-        video.SceneObject.GetComponent<Panel>()!.Color = SkipColor;
-        video.SceneObject.SetActive(false);
-        var cash = UiParts.Button(world, window, "SkipCashBtn", Centre, new Vector2(300, -120), new Vector2(270, 60),
-            (english ? "SKIP: " : "跳过：") + DeviceSkip.Price.ToString(CultureInfo.InvariantCulture) + (english ? " COINS" : " 金币"), pin_.EnoughCash);
-        cash.SceneObject.GetComponent<Panel>()!.Color = SkipColor;
-        cash.SceneObject.SetActive(false);
-        pin_.ContinueBtns = [video.SceneObject, cash.SceneObject];
-        pin_.Msg = UiParts.Label(world, window, "Msg", Centre, new Vector2(300, -185), new Vector2(280, 36), 22);
-        pin_.Msg.Color = new Rgba(255, 200, 80);
+        pin_.ContinueBtns = DeviceSkipButtons.Build(world, window, new Vector2(300, -120), new Vector2(270, 60), pin_.WatchVideo, pin_.EnoughCash);
+        pin_.Msg = DeviceSkipButtons.Message(world, window, new Vector2(300, -185), new Vector2(280, 36), 22);
         return pin_;
     }
 

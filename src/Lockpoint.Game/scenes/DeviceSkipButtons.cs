@@ -1,0 +1,43 @@
+using System.Globalization;
+using System.Numerics;
+using Lockpoint.Engine.Rendering;
+using Lockpoint.Engine.Scenes;
+using Lockpoint.Engine.UI;
+using Lockpoint.Game.Devices;
+using Lockpoint.Game.Publisher;
+
+namespace Lockpoint.Game.Scenes;
+
+/// <summary>
+/// The skip offer every security device shares: a video button and a coin button in the same place (the device
+/// shows one of them), and the message line beneath that says when the coins fall short.
+/// </summary>
+internal static class DeviceSkipButtons
+{
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Rgba SkipColor = new(30, 160, 120, 235);
+    private static readonly Rgba MessageColor = new(255, 200, 80);
+
+    /// <summary>Builds both buttons, hidden, at <paramref name="position"/> and returns them in the devices' order: [video, coins].</summary>
+    public static SceneObject[] Build(World world, SceneObject parent, Vector2 position, Vector2 size, Action watchVideo, Action payCoins)
+    {
+        var english = LocalizationManager.IsEnglish;
+        var video = UiParts.Button(world, parent, "SkipVideoBtn", Centre, position, size, english ? "SKIP: WATCH VIDEO" : "跳过：观看视频", watchVideo);
+        var cash = UiParts.Button(world, parent, "SkipCashBtn", Centre, position, size,
+            (english ? "SKIP: " : "跳过：") + DeviceSkip.Price.ToString(CultureInfo.InvariantCulture) + (english ? " COINS" : " 金币"), payCoins);
+        foreach (var b in new[] { video, cash })
+        {
+            b.SceneObject.GetComponent<Panel>()!.Color = SkipColor;
+            b.SceneObject.SetActive(false);
+        }
+        return [video.SceneObject, cash.SceneObject];
+    }
+
+    /// <summary>The device's message line ("NOT ENOUGH COINS!" and the like).</summary>
+    public static Text Message(World world, SceneObject parent, Vector2 position, Vector2 size, int fontSize)
+    {
+        var msg = UiParts.Label(world, parent, "Msg", Centre, position, size, fontSize);
+        msg.Color = MessageColor;
+        return msg;
+    }
+}
