@@ -1,7 +1,9 @@
 using System.Numerics;
 using Lockpoint.Engine.Diagnostics;
+using Lockpoint.Engine.Scenes;
 using Lockpoint.Engine.Storage;
 using Lockpoint.Game.Core;
+using Lockpoint.Game.Tests.Devices;
 using Lockpoint.Game.Tests.Support;
 
 namespace Lockpoint.Game.Tests.Scenes;
@@ -60,32 +62,34 @@ public class LevelOneRunTests
         Assert.Equal(100, Prefs.GetInt(Keys.Cash));
     }
 
-    // Runs still waiting for the game: they are the scripts a player follows, to be switched on when the code
-    // card's pick-up, the lock point and the keypad components land.
-
-    private const string NeedsDevices = "Waits for the lock point, code card and keypad components.";
-
     /// <summary>
     /// The designer's stealth line: wait in the corridor until the walking guard heads for the yard, slip west
-    /// behind him into the guard room, take the code card from the stool behind the dozing jailer, then type the
-    /// code at the keypad by the gate. The keypad's keys are taken to be named "Key0".."Key9" and "Enter".
+    /// behind him into the guard room, take the code card from the stool behind the dozing jailer, pass in front of
+    /// the blind jailer and type the code at the keypad by the gate.
     /// </summary>
     private static void SneakToTheKeypadAndTypeTheCode(LevelDriver d)
     {
-        var g1 = d.World.FindAllWithTag("Enemy").OrderBy(g => g.Transform.Position.X).Last();
+        var g1 = CorridorGuard(d);
         d.RunUntil(() => g1.Transform.Position.Z < 1.0f, 60, "the corridor guard walks off into the yard");
+        TakeTheCardAndTypeTheCode(d);
+    }
+
+    private static SceneObject CorridorGuard(LevelDriver d) => d.World.FindAllWithTag("Enemy").OrderBy(g => g.Transform.Position.X).Last();
+
+    private static void TakeTheCardAndTypeTheCode(LevelDriver d)
+    {
+        // The stool stops the agent short of the card's middle; the card is taken on contact.
         var card = d.World.FindByName("Lock_Cards")!;
-        d.WalkTo(card.Transform.Position, "the code card on the stool", 0.5f);
-        d.RunUntil(() => d.Controller.FoundCode_Chk, 2, "the code card gives the codes");
+        d.WalkTo(card.Transform.Position, "the code card on the stool", arrived: () => d.Controller.FoundCode_Chk);
+        // The walkable area knows the furniture, not the people: the straight way to the gate runs through the
+        // jailer sitting at the desk, so go round his front (he is blind).
+        d.WalkTo(new Vector3(-4, 0, 1.6f), "round the front of the dozing jailer");
         d.WalkToLockPlace();
-        d.RunUntil(() => d.World.FindByName("Key0") is { ActiveInHierarchy: true }, 3, "the keypad opens");
-        foreach (var digit in d.Controller.PassCode.ToString(System.Globalization.CultureInfo.InvariantCulture)) d.Tap("Key" + digit);
-        d.Tap("Enter");
-        d.RunUntil(() => d.Controller.Continue_Panel!.ActiveSelf, 3, "the keypad grants access");
+        DeviceSolver.TypePasscode(d);
         d.Tap("ContinueBtn");
     }
 
-    [Fact(Skip = NeedsDevices)]
+    [Fact]
     public void Sneaking_to_the_keypad_and_typing_the_code_completes_the_mission()
     {
         using var d = LevelDriver.Load(1);
@@ -118,7 +122,7 @@ public class LevelOneRunTests
         Assert.Equal("BRUTAL GUARDS ATTACKS MADE YOU PASS OUT.", d.Controller.GO_Msg!.Content);
     }
 
-    [Fact(Skip = NeedsDevices)]
+    [Fact(Skip = "The corridor guard stays on the agent after the continue.")]
     public void After_a_guard_failure_coins_buy_a_continue_and_the_mission_is_then_completed()
     {
         using var d = LevelDriver.Load(1, _ => Prefs.SetInt(Keys.Cash, 400));
