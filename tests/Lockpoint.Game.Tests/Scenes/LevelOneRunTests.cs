@@ -97,6 +97,7 @@ public class LevelOneRunTests
         SneakToTheKeypadAndTypeTheCode(d);
         d.RunUntil(() => d.Controller.Lvl_Completed!.ActiveSelf, 8, "the completion panel");
         Assert.False(d.Controller.GO_Chk);
+        Assert.DoesNotContain(Log.Recent(), l => l.Contains("Level_GameOver"));
         Assert.Equal(0f, d.World.Clock.TimeScale);
     }
 
@@ -122,7 +123,12 @@ public class LevelOneRunTests
         Assert.Equal("BRUTAL GUARDS ATTACKS MADE YOU PASS OUT.", d.Controller.GO_Msg!.Content);
     }
 
-    [Fact(Skip = "The corridor guard stays on the agent after the continue.")]
+    /// <summary>
+    /// After the continue the guard who caught the agent is still on it at the corridor's west end, where the
+    /// stool with the card is a step away: grab the card and make for the gate ahead of him. Level 1 gives the
+    /// agent no attack, so running is the way; his blows now only hurt, and the lock point stops him.
+    /// </summary>
+    [Fact]
     public void After_a_guard_failure_coins_buy_a_continue_and_the_mission_is_then_completed()
     {
         using var d = LevelDriver.Load(1, _ => Prefs.SetInt(Keys.Cash, 400));
@@ -134,8 +140,14 @@ public class LevelOneRunTests
         Assert.False(d.Controller.GO_Chk);
         Assert.False(d.Agent.IsDead);
         Assert.True(d.Agent.HealthValue >= 50);
-        SneakToTheKeypadAndTypeTheCode(d);
+        var g1 = CorridorGuard(d);
+        Assert.True(Vector3.Distance(g1.Transform.Position, d.AgentPosition) < 2, "the guard is still on the agent");
+
+        TakeTheCardAndTypeTheCode(d);
         d.RunUntil(() => d.Controller.Lvl_Completed!.ActiveSelf, 8, "the completion panel");
+        Assert.False(d.Controller.GO_Chk);
+        Assert.False(d.Agent.IsDead);
+        Assert.Single(Log.Recent(), l => l.Contains("Level_GameOver: ENEMY"));
     }
 
     [Fact]
