@@ -1,10 +1,13 @@
+using Lockpoint.Engine.Animation;
 using Lockpoint.Engine.Scenes;
+using Lockpoint.Engine.UI;
 using Lockpoint.Game.Sequences;
 
 namespace Lockpoint.Game.Scenes;
 
 /// <summary>
-/// The scripted parts of a gameplay scene: the trip wires' rules on the volumes the level builder placed.
+/// The scripted parts of a gameplay scene: the trip wires' rules on the volumes the level builder placed, and the
+/// fader the level opens out of.
 /// </summary>
 internal static class SequenceParts
 {
@@ -12,5 +15,22 @@ internal static class SequenceParts
     {
         b.World.FindByName("cam_hurdle", includeHidden: true)?.AddComponent<cam_hurdle>();
         b.World.FindByName("ThirdLevel_detector", includeHidden: true)?.AddComponent<ThirdLevel_detector>();
+        if (b.Controller.Fader is { } fader) OpenOutOfBlack(fader);
+    }
+
+    private static void OpenOutOfBlack(SceneObject fader)
+    {
+        AddFading(fader);
+        var fade = fader.AddComponent<gameplay_Fade>();
+        fader.SetActive(true);
+        fade.StartRoutine(fade.Hide());
+    }
+
+    /// <summary>Makes a full-screen object a fader: black at first, then as its triggers say.</summary>
+    public static void AddFading(SceneObject o)
+    {
+        o.AddComponent<Animator>().Controller = FaderAnimation.Controller;
+        o.AddComponent<CanvasGroup>().BlocksInput = false;
+        o.AddComponent<FaderOpacity>();
     }
 }
