@@ -68,5 +68,6 @@ public partial class Game_Controller
     }
 
     /// <summary>Takes the guard off the distance indicator's list, when the scene has an indicator.</summary>
-    private void RemoveFromIndicator(SceneObject guard) => indicat?.SendMessage("RemoveEnemy", guard);
+    private void RemoveFromIndicator(SceneObject guard) =>
+        (indicat?.GetComponent<Indicator>() ?? Indicator.Of(World))?.RemoveEnemy(guard);
 }

@@ -177,7 +177,10 @@ public partial class Player_BehaviourController : Component
         PlayerLastState_Var = MathHelpers.Lerp(PlayerLastState_Var, PlayerCurrentState_Var, LocomotionSmoothing * World.Clock.FixedDeltaTime);
         if (anim is not null)
             for (var i = 0; i < LocomotionParameters.Length; i++) anim.SetFloat(LocomotionParameters[i], PlayerLastState_Var);
+        // Without an indicator the target stays what it was.
+        if (Indicator.Of(World) is { } indicator) Stealth_Aim = indicator.Target;
         UpdateTakedownOffer();
+        UpdateTakedown();
         UpdateAttackButton();
     }
 

@@ -29,7 +29,14 @@ public static class GameplayScene
     /// behaviour, devices), in order. Each runs once the level, the agent, the templates and the screen exist and
     /// before the level's design record is made.
     /// </summary>
-    public static List<Action<GameplayBuild>> Parts { get; } = new() { AgentControls.Build, HealthHudBuilder.Add, DeviceParts.Build, SequenceParts.Build };
+    public static List<Action<GameplayBuild>> Parts { get; } = new()
+    {
+        AgentControls.Build,
+        HealthHudBuilder.Add,
+        DeviceParts.Build,
+        SequenceParts.Build,
+        IndicatorBuilder.Build,
+    };
 
     /// <summary>The level checks as the built templates measure: the guards' vision cone.</summary>
     public static ValidatorSettings TemplateValues => new() { ConeDepth = GuardTemplate.ConeDepth, ConeWidth = GuardTemplate.ConeWidth };
