@@ -92,22 +92,7 @@ internal static class LevelGeometryBuilder
 
     private static void BuildCameras(World world, LevelFile level, SceneObject root)
     {
-        foreach (var c in level.Cameras)
-        {
-            var cam = world.CreateObject(c.Name, root);
-            cam.Tag = "Cam";
-            Shapes.Place(cam, c.Pos, c.MountYaw + c.StartYaw);
-            Shapes.Draw(cam, PrimitiveShape.Box, new Vector3(0.3f, 0.25f, 0.5f), Palette.SecurityCamera);
-            var eyes = world.CreateObject("EnemyEyes (1)", cam);
-            eyes.Transform.LocalPosition = new Vector3(0, -c.Pos.Y + level.Env.FloorY, 0);
-            var fan = eyes.AddComponent<FanRenderer>();
-            fan.Radius = c.Cone.Depth;
-            fan.Angle = 2 * MathF.Atan2(c.Cone.Width / 2, MathF.Max(c.Cone.Depth, 0.1f)) * 180f / MathF.PI;
-            fan.Color = Palette.VisionConeAlert;
-            var far = world.CreateObject("FarCollision", eyes);
-            Shapes.Trigger(far, new Vector3(c.Cone.Width, 2f, c.Cone.Depth), new Vector3(0, 1f, c.Cone.Depth / 2));
-            far.Tag = "Cam";
-        }
+        foreach (var c in level.Cameras) CameraBuilder.Build(world, c, level.Env.FloorY, root);
     }
 
     private static void BuildPrisoners(World world, LevelFile level, BuiltLevel built)
