@@ -190,7 +190,8 @@ public sealed class LockPickSceneTests
     {
         using var l = new DeviceLevel(2);
         var d = l.D;
-        l.PutAgent(l.Marker.Transform.Position + new System.Numerics.Vector3(0, 0, 3f));
+        // From the wall-side aisle: 3 m north of the lock place is the storage camera's central aisle.
+        l.PutAgent(l.Marker.Transform.Position + new System.Numerics.Vector3(-2.5f, 0, 0));
         d.WalkToLockPlace(20);
         DeviceSolver.PickTheLock(d);
         d.Wait(1.3f);
