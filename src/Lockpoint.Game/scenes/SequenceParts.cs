@@ -7,7 +7,7 @@ namespace Lockpoint.Game.Scenes;
 
 /// <summary>
 /// The scripted parts of a gameplay scene: the trip wires' rules on the volumes the level builder placed, and the
-/// fader the level opens out of.
+/// fader the level opens out of, and the skip-level offer.
 /// </summary>
 internal static class SequenceParts
 {
@@ -16,6 +16,7 @@ internal static class SequenceParts
         b.World.FindByName("cam_hurdle", includeHidden: true)?.AddComponent<cam_hurdle>();
         b.World.FindByName("ThirdLevel_detector", includeHidden: true)?.AddComponent<ThirdLevel_detector>();
         if (b.Controller.Fader is { } fader) OpenOutOfBlack(fader);
+        SkipLevelOfferBuilder.Build(b);
     }
 
     private static void OpenOutOfBlack(SceneObject fader)

@@ -129,9 +129,10 @@ public sealed class LevelDriver : IDisposable
         }
     }
 
-    /// <summary>Closes the panels a level opens at its start (the mission description and the tip), as a player would.</summary>
+    /// <summary>Closes the panels a level opens at its start (the skip-level offer, the mission description and the tip), as a player would.</summary>
     public void CloseStartPanels()
     {
+        if (FindButton("PlayLevelBtn") is not null) Tap("PlayLevelBtn");
         RunUntil(() => FindButton("OkBtn") is not null, 2, "the mission description opens");
         Tap("OkBtn");
         if (FindButton("CloseTip") is not null) Tap("CloseTip");

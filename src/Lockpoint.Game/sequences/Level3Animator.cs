@@ -1,0 +1,17 @@
+using Lockpoint.Engine.Scenes;
+
+namespace Lockpoint.Game.Sequences;
+
+/// <summary>The end of the skip-level offer: play starts and the offer goes away.</summary>
+public sealed class Level3Animator : Component
+{
+    /// <summary>What play starts with (scene-set).</summary>
+    public SceneObject? Gameplay;
+
+    protected override void Awake()
+    {
+        World.Clock.TimeScale = 1f;
+        Gameplay?.SetActive(true);
+        SceneObject.Parent?.SetActive(false);
+    }
+}
