@@ -64,6 +64,7 @@ public static class Program
         // A simulated ad covers the game: while it is up the game gets no presses.
         app.FrameHooks.Add(new Rendering.AgentPose());
         app.FrameHooks.Add(new Rendering.GuardPose());
+        app.FrameHooks.Add(new Rendering.CameraCone());
         app.FrameHooks.Add(new Input.DesktopInput(new Services.CoveredInputState(new Input.RaylibInputState(), () => services.Overlay.CapturesInput)));
         app.AddOverlay(new Ui.UiOverlay(font =>
         {
