@@ -198,19 +198,23 @@ public partial class Enemy_Behaviour : IContactBegin, IContactEnd, ITriggerEnter
         Enemy_Grabbed();
     }
 
+    private Lockpoint.Game.Player.Player_BehaviourController? GrabbingAgent =>
+        Player is { IsDestroyed: false } p ? p.GetComponent<Lockpoint.Game.Player.Player_BehaviourController>() : null;
+
     public void Enemy_Grabbed()
     {
         EnemyGrabbed = false;
-        var agent = AgentLink.Find(Player, AgentLink.Behaviour);
-        if (AgentLink.Read<SceneObject?>(agent, "Wall_GrabPos", null) is { IsDestroyed: false } grabPos)
+        var agent = GrabbingAgent;
+        if (agent is null) return;
+        if (agent.Wall_GrabPos is { IsDestroyed: false } grabPos)
         {
             Transform.SetParent(grabPos.Parent?.Transform, keepWorldPose: true);
             Transform.Position = grabPos.Transform.Position;
             Transform.LocalEulerAngles = grabPos.Transform.LocalEulerAngles;
         }
-        AgentLink.Write(agent, "InCoverTurn_Check", false);
-        AgentLink.Write(agent, "In_Cover", false);
-        AgentLink.Write(agent, "WallGrab_Chk", false);
+        agent.InCoverTurn_Check = false;
+        agent.In_Cover = false;
+        agent.WallGrab_Chk = false;
     }
 
     /// <summary>End of the wall-grab kill: the guard drops to the agent's floor and is removed 1.5 s later.</summary>
@@ -223,8 +227,7 @@ public partial class Enemy_Behaviour : IContactBegin, IContactEnd, ITriggerEnter
             Transform.LocalPosition = new System.Numerics.Vector3(local.X, p.Transform.LocalPosition.Y, local.Z);
         }
         Invoke(nameof(Destroy_Assinated), 1.5f);
-        var agent = AgentLink.Find(Player, AgentLink.Behaviour);
-        AgentLink.Write(agent, "Btn_PressedChk", false);
+        if (GrabbingAgent is { } agent) agent.Btn_PressedChk = false;
         Player?.SendMessage("PlayerBehaviour_OnBtnReleased");
     }
 }

@@ -181,7 +181,9 @@ public partial class Player_BehaviourController : Component
         if (Indicator.Of(World) is { } indicator) Stealth_Aim = indicator.Target;
         UpdateTakedownOffer();
         UpdateTakedown();
+        UpdateWallGrabApproach();
         UpdateAttackButton();
+        UpdateCover();
     }
 
     /// <summary>Shows the takedown button only for a calm guard within 3 units that a walk no longer than the straight line reaches.</summary>

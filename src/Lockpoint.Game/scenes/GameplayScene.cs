@@ -36,6 +36,7 @@ public static class GameplayScene
         DeviceParts.Build,
         SequenceParts.Build,
         IndicatorBuilder.Build,
+        CoverParts.Build,
     };
 
     /// <summary>The level checks as the built templates measure: the guards' vision cone.</summary>

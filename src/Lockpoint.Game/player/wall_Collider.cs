@@ -1,0 +1,63 @@
+using Lockpoint.Engine.Physics;
+using Lockpoint.Engine.Scenes;
+
+namespace Lockpoint.Game.Player;
+
+/// <summary>
+/// The agent's wall detector: a trigger two levels below the agent that offers the take-cover button while it
+/// stands in a cover volume (tagged "Wall_Chk" or "Cover") with no gun held, remembers that volume for
+/// <see cref="Player_BehaviourController.Rotate_withWall"/>, and takes the agent out of cover when it walks off
+/// the wall (except while it closes in on a guard for a grab).
+/// </summary>
+public class wall_Collider : Component, ITriggerStay, ITriggerExit
+{
+    public static wall_Collider? instance;
+
+    /// <summary>The cover volume the agent stands at.</summary>
+    public SceneObject? Wall_Infornt;
+
+    /// <summary>The camera rig; its look tells whether a gun is held.</summary>
+    public SceneObject? Cam;
+
+    private Player_BehaviourController? agent;
+    private MouseLooking_TC? look;
+
+    protected override void Awake()
+    {
+        if (instance is null || instance.IsDestroyed || instance.SceneObject.World != SceneObject.World) instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    private Player_BehaviourController? Agent =>
+        agent is { IsDestroyed: false } ? agent : agent = Transform.Root.SceneObject.GetComponent<Player_BehaviourController>();
+
+    private bool GunHeld => (look is { IsDestroyed: false } ? look : look = Cam?.GetComponent<MouseLooking_TC>()) is { Weapon_Weilded: true };
+
+    public static bool IsCoverVolume(SceneObject o) => o.CompareTag("Wall_Chk") || o.CompareTag("Cover");
+
+    /// <summary>Every step in a volume; when the detector is in several, the one that reports last decides.</summary>
+    public void OnTriggerStay(Collider other)
+    {
+        var a = Agent;
+        if (a is null) return;
+        var wall = other.SceneObject;
+        if (IsCoverVolume(wall) && !a.In_Cover && !GunHeld)
+        {
+            a.Cover_Btn?.SetActive(true);
+            if (wall.ActiveInHierarchy) Wall_Infornt = wall;
+        }
+        else a.Cover_Btn?.SetActive(false);
+    }
+
+    public void OnTriggerExit(Collider other)
+    {
+        var a = Agent;
+        if (a is null || !IsCoverVolume(other.SceneObject)) return;
+        a.Cover_Btn?.SetActive(false);
+        if (a.In_Cover && !a.Wall_AttackChk) a.MoveOut_Cover();
+    }
+}
