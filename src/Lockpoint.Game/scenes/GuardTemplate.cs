@@ -29,6 +29,8 @@ public static class GuardTemplate
     /// <summary>Height of the eye object above the guard's feet.</summary>
     public const float EyeHeight = 1.1f;
     /// <summary>Size the cone container starts at (width, height, depth, in the eye object's units).</summary>
+    /// <summary>Top of the body collider; the head sphere (1.47 to 1.77) sits above it.</summary>
+    public const float BodyHeight = 1.45f;
     public static readonly Vector3 ConeStart = new(0.02f, Enemy_FrontView.CollapsedHeight, 0.05f);
 
     /// <summary>The guard's sounds by index: hit cries, swings, shot, (unused), first alert, death cries, bone
@@ -53,16 +55,18 @@ public static class GuardTemplate
         var head = guard.CreateChild("mixamorig:Head");
         head.Transform.LocalPosition = new Vector3(0, 1.62f, 0.02f);
         head.AddComponent<SphereCollider>().Radius = 0.15f;
+        head.AddComponent<Player.HeadShot_Detector>();
         Look(guard, "Look_Badge", PrimitiveShape.Box, new Vector3(0.1f, 0.07f, 0.03f), new Vector3(-0.13f, 0.48f, 0.16f), Palette.Coin);
         Look(guard, "Look_Belt", PrimitiveShape.Box, new Vector3(0.44f, 0.07f, 0.3f), new Vector3(0, 0.14f, 0), Palette.Weapon);
         Look(guard, "Look_Hair", PrimitiveShape.Sphere, new Vector3(0.26f, 0.12f, 0.26f), new Vector3(0, 0.95f, -0.02f), Palette.GuardDark);
         Look(guard, "Look_Beard", PrimitiveShape.Box, new Vector3(0.16f, 0.07f, 0.06f), new Vector3(0, 0.74f, 0.14f), Palette.GuardDark);
         Look(guard, "Look_Vest", PrimitiveShape.Box, new Vector3(0.54f, 0.36f, 0.34f), new Vector3(0, 0.4f, 0), Palette.GuardDark);
         var hat = Figure(guard);
+        // The body ends at the neck: the head stands clear of it, so a bullet at head height meets the head first.
         var body = guard.AddComponent<CapsuleCollider>();
         body.Radius = 0.3f;
-        body.Height = 1.8f;
-        body.Center = new Vector3(0, 0.9f, 0);
+        body.Height = BodyHeight;
+        body.Center = new Vector3(0, BodyHeight / 2, 0);
         var nav = guard.AddComponent<NavigationAgent>();
         nav.Speed = 1f;
         nav.AngularSpeed = 360f;
