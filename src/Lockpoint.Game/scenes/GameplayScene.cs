@@ -101,6 +101,7 @@ public static class GameplayScene
         var levels = new Game_Controller.Level_Design?[level.LevelNo + 1];
         var design = LevelDesignFactory.Create(built, name => world.FindByName(name, includeHidden: true));
         design.Tip = HudBuilder.Tip(world, level.Tip);
+        TutorialPanelsBuilder.WireTip(context, design.Tip);
         levels[level.LevelNo] = design;
         controller.Levels = levels;
         if (Game_Controller.IsNightLevel(level.LevelNo)) render.Settings.FogColor = new Rgba(40, 48, 60);

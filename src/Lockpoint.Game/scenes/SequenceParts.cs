@@ -7,7 +7,7 @@ namespace Lockpoint.Game.Scenes;
 
 /// <summary>
 /// The scripted parts of a gameplay scene: the trip wires' rules on the volumes the level builder placed, and the
-/// fader the level opens out of, and the skip-level offer.
+/// fader the level opens out of, the skip-level offer and the first mission's instruction panels.
 /// </summary>
 internal static class SequenceParts
 {
@@ -17,6 +17,7 @@ internal static class SequenceParts
         b.World.FindByName("ThirdLevel_detector", includeHidden: true)?.AddComponent<ThirdLevel_detector>();
         if (b.Controller.Fader is { } fader) OpenOutOfBlack(fader);
         SkipLevelOfferBuilder.Build(b);
+        TutorialPanelsBuilder.Build(b);
     }
 
     private static void OpenOutOfBlack(SceneObject fader)

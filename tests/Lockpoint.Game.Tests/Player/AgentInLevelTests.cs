@@ -84,6 +84,7 @@ public class AgentInLevelTests
         // The player has read the mission and the tip and closed them.
         Lockpoint.Game.Mission.Game_Controller.Instance!.Mission_Des!.SetActive(false);
         Lockpoint.Game.Mission.Game_Controller.Instance.CurrentLevel?.Tip?.SetActive(false);
+        f.World.FindByName("Tutorial_Welcome")?.SetActive(false);
         var ui = f.World.GetSystem<UiSystem>()!;
         for (var i = 0; i <= 20; i++)
         {

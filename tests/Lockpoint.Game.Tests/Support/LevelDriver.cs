@@ -129,13 +129,33 @@ public sealed class LevelDriver : IDisposable
         }
     }
 
-    /// <summary>Closes the panels a level opens at its start (the skip-level offer, the mission description and the tip), as a player would.</summary>
+    /// <summary>Closes the panels a level opens at its start (the skip-level offer, the tutorial's welcome, the mission description and the tip), as a player would.</summary>
     public void CloseStartPanels()
     {
         if (FindButton("PlayLevelBtn") is not null) Tap("PlayLevelBtn");
+        if (FindButton("StartGameBtn") is not null) Tap("StartGameBtn");
         RunUntil(() => FindButton("OkBtn") is not null, 2, "the mission description opens");
         Tap("OkBtn");
         if (FindButton("CloseTip") is not null) Tap("CloseTip");
+    }
+
+    /// <summary>The instruction panels that open during play (near the first guard, at the keypad, the tip panel).</summary>
+    private static readonly string[] PanelsDuringPlay = ["EnemyTutorialBtn", "FindKeyPadBtn", "TipsPlayBtn"];
+
+    /// <summary>
+    /// Closes an instruction panel that has opened during play, as a player would: the finger leaves the joystick
+    /// (the panel disarmed it), taps the panel's button, and the next push is a fresh touch. True when one was closed.
+    /// </summary>
+    public bool ClosePanelsInTheWay()
+    {
+        foreach (var name in PanelsDuringPlay)
+        {
+            if (FindButton(name) is null) continue;
+            LetGo();
+            Tap(name);
+            return true;
+        }
+        return false;
     }
 
     private Vector2 ButtonCentre(string name)
@@ -180,6 +200,7 @@ public sealed class LevelDriver : IDisposable
             }
             var goal = planned ? path.Corners[Math.Min(corner, path.CornerCount - 1)] : target;
             if (planned && corner < path.CornerCount - 1 && Flat(goal - AgentPosition).Length() < CornerReach) corner++;
+            if (ClosePanelsInTheWay()) continue;
             Push(Angles.YawOf(Flat(goal - AgentPosition)));
             F.Frames(1);
             if (World.Clock.Time - lastCheck >= 1f)
