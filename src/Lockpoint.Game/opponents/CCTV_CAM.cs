@@ -121,6 +121,22 @@ public sealed class CCTV_CAM : Component
         if (s.Z != share) e.Transform.LocalScale = s with { Z = share };
     }
 
+    /// <summary>Height of the agent's chest above its feet: where the camera looks for it.</summary>
+    public const float ChestHeight = 1.1f;
+
+    /// <summary>
+    /// Whether nothing solid stands between the lens and the agent's chest. The vision volumes are boxes, so an
+    /// agent inside one may still be behind a wall or shelf that the middle of the view passes by.
+    /// </summary>
+    public bool CanSee(SceneObject agent)
+    {
+        if (PhysicsWorld.Current is not { } physics) return true;
+        var chest = agent.Transform.Position + new Vector3(0, ChestHeight, 0);
+        if (!physics.Linecast(Transform.Position, chest, out var hit, SightMask, TriggerQuery.Ignore)) return true;
+        // The first thing met is part of the agent (a hand held out in front): nothing stood before it.
+        return hit.Collider is { } c && c.Transform.IsChildOf(agent.Transform);
+    }
+
     /// <summary>What blocks a camera's sight: level geometry, not people.</summary>
     private static readonly LayerMask SightMask = LayerMask.Of(PhysicsLayers.Default, PhysicsLayers.Level);
 

@@ -88,7 +88,10 @@ public sealed class Enemy_FrontView : Component, ITriggerEnter, ITriggerStay, IT
         {
             if (Name is Close or Far or CloseRange)
             {
-                if (Tag == "Cam") Cam_Alert();
+                if (Tag == "Cam")
+                {
+                    if (CameraSees(o)) Cam_Alert();
+                }
                 else Kill_Colliders();
             }
             return;
@@ -99,6 +102,14 @@ public sealed class Enemy_FrontView : Component, ITriggerEnter, ITriggerStay, IT
 
     public void OnTriggerStay(Collider other)
     {
+        // An agent inside a camera's view but behind a wall is seen the moment it steps out into the open.
+        if (other.SceneObject.Name == "Player")
+        {
+            if (Tag == "Cam" && Name is Close or Far && Parent?.GetComponent<CCTV_CAM>() is { Alert: false, Hacked: false } cam
+                && cam.CanSee(other.SceneObject))
+                Cam_Alert();
+            return;
+        }
         if (!IsObstacle(other) || !IsGuardCone || Container is not { } box) return;
         var s = box.LocalScale;
         if (s.Z <= 0.1f) return;
@@ -136,6 +147,9 @@ public sealed class Enemy_FrontView : Component, ITriggerEnter, ITriggerStay, IT
             if (p.Name == "Player" || p.CompareTag("Player")) return false;
         return true;
     }
+
+    /// <summary>A camera sees the agent in its volume unless a wall or shelf stands between them.</summary>
+    private bool CameraSees(SceneObject agent) => Parent?.GetComponent<CCTV_CAM>() is not { } cam || cam.CanSee(agent);
 
     /// <summary>Raises the owner's alarm ("Alert" upwards) and uses up the volume and its sibling.</summary>
     public void Kill_Colliders()

@@ -154,6 +154,37 @@ public sealed class CameraSweepAndAlarmTests
         Assert.True(r.Failed);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_sweeping_camera_swings_onto_an_agent_standing_off_to_its_side_unless_a_wall_stands_between(bool wall)
+    {
+        using var r = new CameraRig("Mover");
+        // 60 degrees to the right, 5 m out: the camera first swings left, away from it.
+        var at = Vector3.Transform(new Vector3(0, 0, 5), Angles.FromEuler(0, 60, 0));
+        r.At(at);
+        if (wall) r.Wall(at * 0.6f + new Vector3(0, 1.5f, 0), new Vector3(0.3f, 3, 3));
+        r.F.Seconds(1);
+        Assert.False(r.Failed);
+        r.F.Seconds(5);
+        Assert.Equal(!wall, r.Failed);
+        if (!wall) Assert.InRange(Yaw(r.Cam), 25f, 75f);
+    }
+
+    [Fact]
+    public void An_agent_inside_the_view_but_behind_a_pillar_is_seen_once_it_steps_into_the_open()
+    {
+        using var r = new CameraRig("StaticCam");
+        r.Wall(new Vector3(1.2f, 1.5f, 4), new Vector3(1.2f, 3, 0.3f));
+        r.At(new Vector3(1.4f, 0, 6));
+        r.F.Seconds(1);
+        Assert.Equal(1f, r.Cam.ReachShare);
+        Assert.False(r.Failed);
+        r.At(new Vector3(-1.4f, 0, 6));
+        r.F.Frames(2);
+        Assert.True(r.Failed);
+    }
+
     private static float Yaw(CCTV_CAM cam)
     {
         var y = cam.Transform.LocalEulerAngles.Y;
