@@ -53,6 +53,23 @@ public class TakedownTests
     }
 
     [Fact]
+    public void The_target_follows_the_worlds_indicator_and_one_left_in_another_world_is_ignored()
+    {
+        using var old = new Support.SceneFixture();
+        old.World.CreateObject("Indicator").AddComponent<Lockpoint.Game.Mission.Indicator>();
+        var (s, guard, _) = Scene(2);
+        using var _s = s;
+        s.F.Frames(2);
+        Assert.Same(guard.SceneObject, s.Agent.Stealth_Aim);
+
+        var mine = s.World.CreateObject("Indicator").AddComponent<Lockpoint.Game.Mission.Indicator>();
+        var other = s.Guard(new Vector3(1, 0, 0));
+        s.F.Seconds(0.8f);
+        Assert.Same(mine, Lockpoint.Game.Mission.Indicator.Instance);
+        Assert.Same(other.SceneObject, s.Agent.Stealth_Aim);
+    }
+
+    [Fact]
     public void A_press_at_an_alerted_guard_starts_nothing_and_leaves_the_controls_shown()
     {
         var (s, guard, button) = Scene(2);
