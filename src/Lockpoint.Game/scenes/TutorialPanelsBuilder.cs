@@ -14,7 +14,7 @@ namespace Lockpoint.Game.Scenes;
 internal static class TutorialPanelsBuilder
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f), Top = new(0.5f, 1);
-    private static readonly Rgba Screen = new(10, 12, 18, 215);
+    private static readonly Rgba Screen = new(10, 12, 18, 240);
 
     public static void Build(GameplayBuild b)
     {
@@ -32,7 +32,8 @@ internal static class TutorialPanelsBuilder
         var english = LocalizationManager.IsEnglish;
         // On the mission's screen, under the device screens: a panel that comes while a device is open waits behind it.
         var canvas = b.Canvas;
-        var welcome = FullScreen(world, canvas, "Tutorial_Welcome", english ? "WELCOME, AGENT" : "欢迎你，特工",
+        // The welcome comes first of all, over the mission description and the tip.
+        var welcome = FullScreen(world, world.FindByName("SequenceCanvas", includeHidden: true) ?? canvas, "Tutorial_Welcome", english ? "WELCOME, AGENT" : "欢迎你，特工",
             english ? "Drag the joystick to move. You walk slowly and silently. The light cones are the guards' eyes: stay out of them."
                     : "拖动摇杆移动。你会安静地慢慢走。光锥就是守卫的视线：不要走进去。",
             "StartGameBtn", english ? "PLAY" : "开始", main.Start_Game);
