@@ -17,6 +17,10 @@ public sealed class LevelTwoCameraTests
         d.Wait(0.5f);
         // Its view stops at the boiler hall's east wall rather than reaching into the hall.
         Assert.InRange(cam.ReachShare * cam.Reach, 7.2f, 7.6f);
+        // The view is marked on the basement floor, facing west down the aisle.
+        var far = cam.SceneObject.Find("EnemyEyes (1)/FarCollision")!;
+        Assert.InRange(far.Transform.Position.Y, -3.51f, -3.49f);
+        Assert.True(far.Transform.Forward.X < -0.99f);
         d.Agent.Transform.Position = WallSideAisle;
         d.Wait(1);
         Assert.False(d.Controller.GO_Chk);
