@@ -16,4 +16,15 @@ public static class ScreenProjection
             screenSize.Y / 2 + local.Y / local.Z * focal,
             local.Z);
     }
+
+    /// <summary>
+    /// The world direction (unit length) from the camera through a screen point: the inverse of
+    /// <see cref="WorldToScreenPoint"/>, for casting a ray from a tap into the scene.
+    /// </summary>
+    public static Vector3 ScreenPointToDirection(Vector2 screen, Quaternion cameraRotation, float verticalFieldOfViewDegrees, Vector2 screenSize)
+    {
+        var focal = screenSize.Y / 2 / MathF.Tan(verticalFieldOfViewDegrees * MathF.PI / 360f);
+        var local = new Vector3((screen.X - screenSize.X / 2) / focal, (screen.Y - screenSize.Y / 2) / focal, 1);
+        return Vector3.Normalize(Vector3.Transform(local, cameraRotation));
+    }
 }
