@@ -122,6 +122,8 @@ public sealed class Enemy_FrontView : Component, ITriggerEnter, ITriggerStay, IT
         if (!SceneObject.ActiveInHierarchy) return;
         if (other.SceneObject.Name == "Player")
         {
+            // An agent that passed behind cover through a camera's view was never seen: no blind spell follows.
+            if (Tag == "Cam" && Parent?.GetComponent<CCTV_CAM>() is { Alert: false }) return;
             Log.Info("I am out");
             StopAllRoutines();
             regrowClock = 0;

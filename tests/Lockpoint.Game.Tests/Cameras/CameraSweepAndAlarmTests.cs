@@ -185,6 +185,21 @@ public sealed class CameraSweepAndAlarmTests
         Assert.True(r.Failed);
     }
 
+    [Fact]
+    public void Leaving_the_view_unseen_leaves_the_camera_watching()
+    {
+        using var r = new CameraRig("StaticCam");
+        r.Wall(new Vector3(1.2f, 1.5f, 4), new Vector3(1.2f, 3, 0.3f));
+        r.At(new Vector3(1.4f, 0, 6));
+        r.F.Seconds(0.5f);
+        r.Away();
+        r.F.Seconds(0.5f);
+        Assert.True(r.Far.GetComponent<BoxCollider>()!.Enabled);
+        r.At(new Vector3(-1.4f, 0, 6));
+        r.F.Frames(2);
+        Assert.True(r.Failed);
+    }
+
     private static float Yaw(CCTV_CAM cam)
     {
         var y = cam.Transform.LocalEulerAngles.Y;
