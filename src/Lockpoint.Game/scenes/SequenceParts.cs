@@ -18,6 +18,7 @@ internal static class SequenceParts
         if (b.Controller.Fader is { } fader) OpenOutOfBlack(fader);
         SkipLevelOfferBuilder.Build(b);
         TutorialPanelsBuilder.Build(b);
+        AddIntroChooser(b);
     }
 
     private static void OpenOutOfBlack(SceneObject fader)
@@ -26,6 +27,19 @@ internal static class SequenceParts
         var fade = fader.AddComponent<gameplay_Fade>();
         fader.SetActive(true);
         fade.StartRoutine(fade.Hide());
+    }
+
+    /// <summary>
+    /// The intro chooser, so that a visit counts towards the one-time intros as it would with them: the second
+    /// level's camera corridor is closed on the first visit only. The intros' shots themselves are not built yet,
+    /// so play shows at once.
+    /// </summary>
+    private static void AddIntroChooser(GameplayBuild b)
+    {
+        var o = b.World.CreateObject("Level_AController");
+        o.SetActive(false);
+        o.AddComponent<Level_AnimController>().Gameplay = b.Controller.Gameplay_Panel;
+        o.SetActive(true);
     }
 
     /// <summary>Makes a full-screen object a fader: black at first, then as its triggers say.</summary>

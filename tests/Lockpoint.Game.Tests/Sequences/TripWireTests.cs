@@ -23,8 +23,8 @@ public class TripWireTests
     public void The_camera_hurdle_ends_the_first_visit_as_a_camera_sighting_even_though_the_visit_marks_the_intro_seen()
     {
         using var d = LevelDriver.Load(2);
-        // The intro chooser marks the level-2 intro as seen on this very visit; the wire was read before that.
-        Prefs.SetInt(Keys.SecFirstTime, 1);
+        // The intro chooser has marked the level-2 intro as seen on this very visit; the wire was read before that.
+        Assert.Equal(1, Prefs.GetInt(Keys.SecFirstTime));
         StepInto(d, "cam_hurdle");
         Assert.True(d.Controller.GO_Chk);
         Assert.Contains(Log.Recent(), l => l.Contains("Level_GameOver: CAM"));
@@ -37,6 +37,20 @@ public class TripWireTests
         Assert.False(d.World.FindByName("cam_hurdle", includeHidden: true)!.ActiveSelf);
         StepInto(d, "cam_hurdle");
         Assert.False(d.Controller.GO_Chk);
+    }
+
+    [Fact]
+    public void The_first_visit_to_the_second_level_keeps_the_hurdle_and_the_next_visit_finds_the_corridor_open()
+    {
+        string store;
+        using (var d = LevelDriver.Load(2))
+        {
+            Assert.True(d.World.FindByName("cam_hurdle")!.ActiveSelf);
+            Assert.Equal(1, Prefs.GetInt(Keys.SecFirstTime));
+            store = File.ReadAllText(d.F.StoreFile);
+        }
+        using var again = LevelDriver.Load(2, f => { File.WriteAllText(f.StoreFile, store); f.ReopenStore(); });
+        Assert.False(again.World.FindByName("cam_hurdle", includeHidden: true)!.ActiveSelf);
     }
 
     [Fact]
