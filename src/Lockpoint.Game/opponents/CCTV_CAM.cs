@@ -181,14 +181,17 @@ public sealed class CCTV_CAM : Component
         if (SceneObject.ActiveInHierarchy) StartRoutine(Blink());
     }
 
+    // One wait for every blink of every camera: a wait is a fixed length, so a shared one allocates nothing.
+    private static readonly WaitSeconds BlinkWait = new(BlinkSeconds);
+
     private IEnumerator Blink()
     {
         while (true)
         {
             SetMarker(0);
-            yield return Wait.Seconds(BlinkSeconds);
+            yield return BlinkWait;
             SetMarker(1);
-            yield return Wait.Seconds(BlinkSeconds);
+            yield return BlinkWait;
         }
     }
 
