@@ -39,11 +39,14 @@ public class wall_Collider : Component, ITriggerStay, ITriggerExit
 
     public static bool IsCoverVolume(SceneObject o) => o.CompareTag("Wall_Chk") || o.CompareTag("Cover");
 
-    /// <summary>Every step in a volume; when the detector is in several, the one that reports last decides.</summary>
+    /// <summary>
+    /// Every step in a trigger volume; when the detector is in several, the one that reports last decides. Solid
+    /// colliders are not volumes: the wall the agent leans on, or a guard's body, must not take the offer away.
+    /// </summary>
     public void OnTriggerStay(Collider other)
     {
         var a = Agent;
-        if (a is null) return;
+        if (a is null || !other.IsTrigger) return;
         var wall = other.SceneObject;
         if (IsCoverVolume(wall) && !a.In_Cover && !GunHeld)
         {

@@ -48,6 +48,17 @@ public class CoverTests
     }
 
     [Fact]
+    public void Leaning_on_the_wall_itself_keeps_the_cover_offer()
+    {
+        using var c = new CoverScene();
+        // The wall touches the detector after the cover volume does, so it would report last.
+        c.S.F.Frames(2);
+        c.S.Wall(new Vector3(0, 1, 0.6f), new Vector3(4, 2, 0.4f));
+        c.S.F.Frames(3);
+        Assert.True(c.Agent.Cover_Btn!.ActiveSelf);
+    }
+
+    [Fact]
     public void Taking_cover_swaps_the_controls_turns_the_agent_from_the_wall_and_leaving_gives_them_back_but_the_cover_button()
     {
         using var c = new CoverScene();
