@@ -52,7 +52,8 @@ public sealed class MainTutorial : Component
             lockCountAtCard = controller.LockCount;
             Invoke(nameof(KeypadPanelWhenUseful), KeypadPanelDelay);
         }
-        if (Done_Chk || Player is null) return;
+        // Not over a device, the post-device panel or the outcome: the panel comes when the agent is next near.
+        if (Done_Chk || Player is null || MissionScreen.IsBusy(Game_Controller.Instance)) return;
         FirstEnemy = World.FindByName(FirstGuardName);
         if (FirstEnemy is null || System.Numerics.Vector3.Distance(FirstEnemy.Transform.Position, Player.Transform.Position) > NearGuardDistance) return;
         Panel(1)?.SetActive(true);

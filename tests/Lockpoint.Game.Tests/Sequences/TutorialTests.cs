@@ -32,6 +32,11 @@ public class TutorialTests
 
         StandNearTheFirstGuard(d, 8.5f);
         Assert.False(Shown(d, "Tutorial_Guard"));
+        // Not over the post-device panel; it comes once that has closed.
+        d.Controller.Continue_Panel!.SetActive(true);
+        StandNearTheFirstGuard(d, 7.5f);
+        Assert.False(Shown(d, "Tutorial_Guard"));
+        d.Controller.Continue_Panel.SetActive(false);
         StandNearTheFirstGuard(d, 7.5f);
         Assert.True(d.Shows("EnemyTutorialBtn"));
         Assert.False(d.Controller.Gameplay_Panel.ActiveSelf);
