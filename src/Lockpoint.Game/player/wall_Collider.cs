@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lockpoint.Engine.Physics;
 using Lockpoint.Engine.Scenes;
 
@@ -37,6 +38,13 @@ public class wall_Collider : Component, ITriggerStay, ITriggerExit
 
     private bool GunHeld => (look is { IsDestroyed: false } ? look : look = Cam?.GetComponent<MouseLooking_TC>()) is { Weapon_Weilded: true };
 
+    private bool StillInside(Collider volume)
+    {
+        var own = GetComponent<BoxCollider>();
+        var middle = own is null ? Transform.Position : Transform.TransformPoint(own.Center);
+        return Vector3.DistanceSquared(volume.ClosestPoint(middle), middle) < 1e-8f;
+    }
+
     public static bool IsCoverVolume(SceneObject o) => o.CompareTag("Wall_Chk") || o.CompareTag("Cover");
 
     /// <summary>
@@ -56,10 +64,16 @@ public class wall_Collider : Component, ITriggerStay, ITriggerExit
         else a.Cover_Btn?.SetActive(false);
     }
 
+    /// <summary>
+    /// Leaving a cover volume. An exit while the detector's middle is still inside the volume is not a step off the
+    /// wall: physics reports one when the agent's body is pushed (by a guard walking into it) and enters again at
+    /// once, which must not throw the agent out of cover.
+    /// </summary>
     public void OnTriggerExit(Collider other)
     {
         var a = Agent;
         if (a is null || !IsCoverVolume(other.SceneObject)) return;
+        if (!other.IsDestroyed && other.IsActiveAndEnabled && other.SceneObject.ActiveInHierarchy && StillInside(other)) return;
         a.Cover_Btn?.SetActive(false);
         if (a.In_Cover && !a.Wall_AttackChk) a.MoveOut_Cover();
     }

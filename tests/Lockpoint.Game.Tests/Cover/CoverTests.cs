@@ -59,6 +59,17 @@ public class CoverTests
     }
 
     [Fact]
+    public void A_guard_bumping_the_agent_in_cover_does_not_throw_it_out()
+    {
+        using var c = new CoverScene();
+        c.TakeCover();
+        c.S.Guard(new Vector3(0.5f, 0, -0.3f));
+        c.S.F.Frames(4);
+        Assert.NotEqual(Vector3.Zero, c.Agent.Transform.Position);
+        Assert.True(c.Agent.In_Cover);
+    }
+
+    [Fact]
     public void Taking_cover_swaps_the_controls_turns_the_agent_from_the_wall_and_leaving_gives_them_back_but_the_cover_button()
     {
         using var c = new CoverScene();
