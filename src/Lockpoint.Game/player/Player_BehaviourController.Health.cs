@@ -112,7 +112,7 @@ public partial class Player_BehaviourController : ITriggerEnter, ITriggerExit, I
             other.Enabled = false;
             Col_Check = true;
         }
-        if (Stealth_Chk) SendMessage("StopStealth_Attack");
+        if (Stealth_Chk) StopStealth_Attack();
         if (In_Cover) PlayerCam?.Parent?.GetComponent<Camera_Follow>()?.Change_CamPos();
     }
 
@@ -152,12 +152,12 @@ public partial class Player_BehaviourController : ITriggerEnter, ITriggerExit, I
             ShowHealthBar();
             if (HealthValue > 0) Game_Controller.Instance?.Count_Health(HealthValue);
         }
-        if (CameraLook is not { Weapon_Weilded: true } && In_Cover) SendMessage("MoveOut_CoverAfterGrab");
+        if (CameraLook is not { Weapon_Weilded: true } && In_Cover) MoveOut_CoverAfterGrab();
         if (Grab_Target is { } held)
         {
             if (!held.IsDestroyed) held.SendMessage("Stop_Assination");
             Grab_Target = null;
-            SendMessage("StopStealth_Attack");
+            StopStealth_Attack();
         }
     }
 
