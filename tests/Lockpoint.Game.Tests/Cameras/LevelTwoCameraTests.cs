@@ -1,5 +1,7 @@
 using System.Numerics;
+using Lockpoint.Game.Levels;
 using Lockpoint.Game.Opponents;
+using Lockpoint.Game.Scenes;
 using Lockpoint.Game.Tests.Support;
 
 namespace Lockpoint.Game.Tests.Cameras;
@@ -28,5 +30,21 @@ public sealed class LevelTwoCameraTests
         d.RunUntil(() => d.Controller.GO_Chk, 1, "the camera sees the agent");
         Assert.True(cam.Alert);
         Assert.Contains("Level_GameOver: CAM", Lockpoint.Engine.Diagnostics.Log.Recent());
+    }
+
+    [Fact]
+    public void A_fast_camera_put_up_by_the_stairs_sweeps_onto_the_agent_and_the_failure_panel_names_the_cameras()
+    {
+        using var d = LevelDriver.Load(2);
+        d.HoldGuards();
+        // 4 m east of the agent's start, looking west but turned 60 degrees away: the sweep swings back onto it.
+        var spawn = new CameraSpawn { Name = "Mover", Pos = new Vector3(-6.2f, -1.3f, -8f), MountYaw = 270, StartYaw = 60 };
+        var cam = CameraBuilder.Build(d.World, spawn, -3.5f, d.World.CreateObject("Extra camera")).GetComponent<CCTV_CAM>()!;
+        d.Wait(0.3f);
+        Assert.False(d.Controller.GO_Chk);
+        d.RunUntil(() => d.Controller.GO_Chk, 4, "the sweep finds the agent");
+        Assert.True(cam.Alert);
+        Assert.Contains(d.Controller.GO_Msg!.Content, new[] { "THEIR SECURITY CAMERAS DETECTED YOU!,YOU CAN'T HIDE NOW.", "他们的监控摄像头发现了你，你现在不能躲了" });
+        d.RunUntil(() => d.Controller.Lvl_Failed!.ActiveSelf, 2.5f, "the failure panel opens");
     }
 }
