@@ -26,11 +26,14 @@ internal static class SkipLevelOfferBuilder
         canvas.MatchWidthOrHeight = b.Canvas.GetComponent<Canvas>()?.MatchWidthOrHeight ?? 0.5f;
         canvas.SortOrder = 2;
 
-        var offer = UiParts.Backdrop(world, canvasObject, "Animation", Centre, Vector2.Zero, new Vector2(680, 340), new Rgba(20, 24, 34, 240));
+        // The whole screen: nothing behind the offer (the joystick, the mission description) takes a finger.
+        var screen = UiParts.Stretch(world, canvasObject, "Animation");
+        screen.AddComponent<Panel>().Color = new Rgba(10, 12, 18, 200);
+        var offer = UiParts.Backdrop(world, screen, "Offer", Centre, Vector2.Zero, new Vector2(680, 340), new Rgba(20, 24, 34, 255));
         UiParts.Label(world, offer, "Title", Top, new Vector2(0, -20), new Vector2(640, 50), 34, english ? "A HARD ONE" : "困难关卡");
         UiParts.Label(world, offer, "Body", Centre, new Vector2(0, 30), new Vector2(620, 90), 22,
             english ? "Every guard must be down before you climb through the window. Skip this level for 500 coins?" : "穿过窗户之前必须打倒所有守卫。花 500 金币跳过这一关？").WordWrap = true;
-        var end = world.CreateObject("Level3Animator", offer);
+        var end = world.CreateObject("Level3Animator", screen);
         end.SetActive(false);
         end.AddComponent<Level3Animator>().Gameplay = gameplay;
         var chooserObject = world.CreateObject("Animation_Controller", canvasObject);
@@ -43,9 +46,9 @@ internal static class SkipLevelOfferBuilder
         message.Color = new Rgba(255, 200, 80);
         message.SceneObject.AddComponent<CanvasGroup>().BlocksInput = false;
         message.SceneObject.SetActive(false);
-        offer.SetActive(false);
+        screen.SetActive(false);
 
-        chooser.Animation = offer;
+        chooser.Animation = screen;
         chooser.Gameplay = gameplay;
         chooser.info_tex = message.SceneObject;
         // Play starts when the chooser says so: at once, or once the offer has been answered.
