@@ -120,6 +120,19 @@ public partial class Player_BehaviourController
         Transform.SetParent(pos.Parent?.Transform, keepWorldPose: true);
         Transform.Position = pos.Transform.Position;
         Transform.Rotation = pos.Transform.Rotation;
+        // Held by the guard, the agent would go with it when the fallen guard is removed; should the clip's end
+        // never come (the clip cut short), it is let go well before that.
+        CancelInvoke(nameof(EndHeldTakedown));
+        Invoke(nameof(EndHeldTakedown), HeldTakedownLimit);
+    }
+
+    /// <summary>How long after reaching the guard a takedown may hold the agent at most, seconds (the clip takes 2.15).</summary>
+    public const float HeldTakedownLimit = 3.5f;
+
+    /// <summary>Ends a takedown still holding the agent to its guard.</summary>
+    public void EndHeldTakedown()
+    {
+        if (Stealth_Chk || Transform.Parent is not null) StopStealth_Attack();
     }
 
     /// <summary>
@@ -128,6 +141,7 @@ public partial class Player_BehaviourController
     /// </summary>
     public void StopStealth_Attack()
     {
+        CancelInvoke(nameof(EndHeldTakedown));
         if (nav is not null) nav.Enabled = true;
         Transform.SetParent(null, keepWorldPose: true);
         var body = GetComponent<CapsuleCollider>();

@@ -70,6 +70,26 @@ public class TakedownTests
     }
 
     [Fact]
+    public void A_takedown_whose_clip_is_cut_short_lets_the_agent_go_before_the_guard_is_removed()
+    {
+        using var rig = new AgentScene().Started();
+        var guard = rig.World.Instantiate(Lockpoint.Game.Scenes.GuardTemplate.Create(), new Vector3(0, 0, 0.7f),
+            Lockpoint.Engine.Maths.Angles.FromEuler(0, 0, 0));
+        rig.Agent.Stealth_Aim = guard;
+        rig.Agent.Stealth_Attack();
+        rig.F.Frames(2);
+        rig.F.RunUntil(() => rig.Agent.Transform.Parent is not null, 1, "the clip holds the agent at the guard");
+        rig.Anim.Enabled = false; // the agent's clip stops where it is
+
+        rig.F.Seconds(3.6f);
+        Assert.Null(rig.Agent.Transform.Parent);
+        Assert.False(rig.Agent.Stealth_Chk);
+        rig.F.Seconds(3);
+        Assert.True(guard.IsDestroyed);
+        Assert.False(rig.Parts.Agent.IsDestroyed);
+    }
+
+    [Fact]
     public void A_press_at_an_alerted_guard_starts_nothing_and_leaves_the_controls_shown()
     {
         var (s, guard, button) = Scene(2);
