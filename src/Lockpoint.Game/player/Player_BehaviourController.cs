@@ -79,6 +79,8 @@ public partial class Player_BehaviourController : Component
     public SceneObject? Walk_FwdBtn;
     public SceneObject? ThrowRock_Btn;
     public SceneObject? Attack_Btn;
+    /// <summary>The night-vision button; the first levels hide it through their design record.</summary>
+    public SceneObject? NightVision_Btn;
     /// <summary>The takedown button.</summary>
     public SceneObject? Stealth_Btn;
     public SceneObject? StealthMode_Btn;

@@ -78,7 +78,19 @@ public static class AgentControls
         var stealthOff = Clicked(world, controls, "StealthMode", Right, new Vector2(-70, 60), 100, "STEALTH OFF", Mode, agent.Turn_off_stealthMode);
         stealthOff.SceneObject.SetActive(false);
         agent.StealthModeoff_Btn = stealthOff.SceneObject;
-        Clicked(world, controls, "NightVision", Right, new Vector2(-70, -50), 100, "NIGHT", Mode, agent.NightVisionActive_Btn);
+        agent.NightVision_Btn = Clicked(world, controls, "NightVision", Right, new Vector2(-70, -50), 100, "NIGHT", Mode, agent.NightVisionActive_Btn).SceneObject;
+    }
+
+    /// <summary>
+    /// One of the agent's control buttons by the name of the agent's field that holds it ("Attack_Btn",
+    /// "NightVision_Btn"), as level files name the buttons they hide. The button objects themselves carry their
+    /// action names ("Attack"), which the key table and the agent's button handler use.
+    /// </summary>
+    public static SceneObject? ByFieldName(SceneObject agent, string fieldName)
+    {
+        if (agent.GetComponent<Player_BehaviourController>() is not { } pbc) return null;
+        var field = typeof(Player_BehaviourController).GetField(fieldName, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public);
+        return field?.FieldType == typeof(SceneObject) ? field.GetValue(pbc) as SceneObject : null;
     }
 
     /// <summary>An action button: pressing calls `PlayerBehaviour_OnBtn` with its name, lifting the release.</summary>

@@ -99,7 +99,7 @@ public static class GameplayScene
             catch (Exception e) { Log.Error($"A gameplay scene part failed: {e}"); }
         }
         var levels = new Game_Controller.Level_Design?[level.LevelNo + 1];
-        var design = LevelDesignFactory.Create(built, name => world.FindByName(name, includeHidden: true));
+        var design = LevelDesignFactory.Create(built, name => world.FindByName(name, includeHidden: true) ?? AgentControls.ByFieldName(agent, name));
         design.Tip = HudBuilder.Tip(world, level.Tip);
         TutorialPanelsBuilder.WireTip(context, design.Tip);
         levels[level.LevelNo] = design;

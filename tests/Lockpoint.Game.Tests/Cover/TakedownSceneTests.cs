@@ -45,6 +45,6 @@ public class TakedownSceneTests
         Assert.False(d.Agent.Stealth_Chk);
         Assert.Null(d.Agent.Transform.Parent);
         Assert.True(d.Agent.GetComponent<CapsuleCollider>()!.Enabled);
-        Assert.True(d.Shows("Attack") || d.Shows("Crouch"));
+        Assert.True(d.Shows("Reload") || d.Shows("Crouch"));
     }
 }

@@ -304,7 +304,7 @@ public sealed class KeypadSceneTests
         DeviceSolver.TypePasscode(d);
         Assert.True(d.World.FindByName(door)!.GetComponent<DoorSwing>()!.Enabled);
         d.Tap("ContinueBtn");
-        Assert.True(d.Shows("Attack"));
+        Assert.True(d.Shows("Reload")); // the controls are back (the first levels hide the attack button)
     }
 
     [Theory]

@@ -107,7 +107,7 @@ public sealed class LockPointTests
         d.Wait(2f);
         Assert.True(l.Marker.ActiveSelf);
         Assert.True(animator.Enabled);
-        Assert.True(d.Shows("Attack"));
+        Assert.True(d.Shows("Reload")); // the controls are back (the first levels hide the attack button)
     }
 
     [Fact]

@@ -33,7 +33,10 @@ public class AgentInLevelTests
         Assert.NotNull(f.World.FindByName("Joy_Controller")!.GetComponent<VirtualJoystick>());
         var ui = f.World.GetSystem<UiSystem>()!;
         foreach (var name in new[] { "Attack", "Reload", "NightVision" })
-            Assert.Equal("Buttons", ui.FindButton(name)!.Tag);
+            Assert.Equal("Buttons", f.World.FindByName(name, includeHidden: true)!.Tag);
+        Assert.NotNull(ui.FindButton("Reload"));
+        Assert.Null(ui.FindButton("Attack")); // the first three levels hide it through their design record
+        Assert.Null(ui.FindButton("NightVision"));
         Assert.Null(ui.FindButton("Crouch")); // hidden in stealth mode
         Assert.Null(ui.FindButton("StealthMode")); // the off button comes from level index 4
         Assert.Null(ui.FindButton("Throw")); // rocks come from level index 10
@@ -45,6 +48,7 @@ public class AgentInLevelTests
         using var f = new SceneFixture();
         var agent = Load(f);
         var ui = f.World.GetSystem<UiSystem>()!;
+        f.World.FindByName("Attack", includeHidden: true)!.SetActive(true); // hidden on the first levels; the press is the same
         Assert.True(ui.PressButton("Attack"));
         f.Frames(1);
         Assert.True(agent.Anim!.GetBool("Punch"));
