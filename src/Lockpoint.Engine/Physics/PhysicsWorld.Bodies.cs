@@ -112,7 +112,15 @@ public sealed partial class PhysicsWorld
         {
             ref var p = ref proxies[i];
             if (p.Collider is null || p.Removed || p.Fresh || p.Body is null || p.Body.Correction == Vector3.Zero) continue;
+            // This step's pairs were found at the old place; a proxy marked moved now would have every pair the
+            // pass did not look at ended (a false exit from a volume it is still inside). The next pass looks.
+            var movedAtPass = p.Moved;
             SyncProxy(i);
+            if (!movedAtPass && p.Moved)
+            {
+                p.Moved = false;
+                p.Corrected = true;
+            }
         }
     }
 

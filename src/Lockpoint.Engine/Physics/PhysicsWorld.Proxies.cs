@@ -18,6 +18,8 @@ public sealed partial class PhysicsWorld
         public bool Moved;
         /// <summary>The detection shape was stretched along this step's motion.</summary>
         public bool Swept;
+        /// <summary>Moved by a contact correction after the pair pass: looked at again in the next step's pass.</summary>
+        public bool Corrected;
         public bool HasPrevious;
         public bool IsTrigger;
         public int Layer;
@@ -193,7 +195,8 @@ public sealed partial class PhysicsWorld
         {
             ref var p = ref proxies[i];
             if (p.Collider is null || p.Removed || p.Fresh) continue;
-            p.Moved = p.Swept;
+            p.Moved = p.Swept || p.Corrected;
+            p.Corrected = false;
             if (p.Swept)
             {
                 p.Swept = false;
