@@ -84,6 +84,8 @@ internal static class HudBuilder
         c.Xp_Img = xp.AddComponent<Image>();
         c.Xp_Img.FillMethod = FillMethod.Horizontal;
         c.Lvl_Paused = Dialog(world, canvasObject, "Lvl_Paused", "PAUSED", "");
+        // The outcome and pause panels must answer the player over any tip or tutorial panel already open.
+        foreach (var panel in new[] { c.Lvl_Completed, c.Lvl_Failed, c.Lvl_Paused }) panel.AddComponent<ComesToFront>();
     }
 
     /// <summary>The level's tip panel (shown by the controller on creation) in the player's language.</summary>

@@ -147,4 +147,21 @@ public class ButtonInputTests
         Assert.False(b.IsPressed);
         Assert.Equal(new[] { "Fire.down" }, log);
     }
+
+    [Fact]
+    public void A_panel_that_comes_to_front_takes_the_touch_over_one_opened_before_it()
+    {
+        using var f = new UiFixture();
+        var log = new List<string>();
+        var outcome = f.ButtonAt("Outcome", At, new Vector2(80, 80), log: log);
+        outcome.SceneObject.AddComponent<ComesToFront>();
+        outcome.SceneObject.SetActive(false);
+        f.ButtonAt("Tutorial", At, new Vector2(80, 80), log: log); // made later: drawn over the outcome
+
+        outcome.SceneObject.SetActive(true);
+        f.Hold(At);
+        f.Lift();
+        Assert.Equal(new[] { "Outcome.down", "Outcome.up", "Outcome.click" }, log);
+    }
 }
+
