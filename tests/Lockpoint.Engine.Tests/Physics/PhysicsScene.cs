@@ -22,25 +22,19 @@ internal sealed class PhysicsScene : IDisposable
     /// <summary>Runs one frame, which at 50 frames a second is exactly one physics step.</summary>
     public void Step(int steps = 1) => Host.RunFrames(steps);
 
-    public SceneObject Box(string name, Vector3 position, Vector3 size, bool trigger = false, int layer = 0, bool record = true)
-    {
-        var o = World.CreateObject(name);
-        o.Layer = layer;
-        o.Transform.Position = position;
-        var c = o.AddComponent<BoxCollider>();
-        c.Size = size;
-        c.IsTrigger = trigger;
-        if (record) o.AddComponent(new CallRecorder(Log));
-        return o;
-    }
+    public SceneObject Box(string name, Vector3 position, Vector3 size, bool trigger = false, int layer = 0, bool record = true) =>
+        Place<BoxCollider>(name, position, trigger, layer, record, c => c.Size = size);
 
-    public SceneObject Sphere(string name, Vector3 position, float radius, bool trigger = false, int layer = 0, bool record = true)
+    public SceneObject Sphere(string name, Vector3 position, float radius, bool trigger = false, int layer = 0, bool record = true) =>
+        Place<SphereCollider>(name, position, trigger, layer, record, c => c.Radius = radius);
+
+    private SceneObject Place<T>(string name, Vector3 position, bool trigger, int layer, bool record, Action<T> shape) where T : Collider, new()
     {
         var o = World.CreateObject(name);
         o.Layer = layer;
         o.Transform.Position = position;
-        var c = o.AddComponent<SphereCollider>();
-        c.Radius = radius;
+        var c = o.AddComponent<T>();
+        shape(c);
         c.IsTrigger = trigger;
         if (record) o.AddComponent(new CallRecorder(Log));
         return o;
