@@ -9,4 +9,6 @@ public sealed class DesignerNotes
     public int PasscodeProvider { get; init; }
     public TimerBudget? Budget { get; init; }
     public string? StealthLine { get; init; }
+    /// <summary>Why the level is laid out as it is, and what was changed after play-testing.</summary>
+    public string? Notes { get; init; }
 }
