@@ -178,6 +178,9 @@ public sealed class GuardPose : IFrameHook
         if (f.Fan is not { } fan) return;
         var eyes = g.Enemy_E;
         var cone = f.Cone;
+        // A guard that saw the agent used its vision volumes up; after a continue it opens its eyes with new ones.
+        if (f.Far is { IsDestroyed: true } && cone is { IsDestroyed: false } && eyes is { IsDestroyed: false, ActiveInHierarchy: true })
+            f.Far = cone.Find(Enemy_FrontView.Far);
         if (eyes is not { IsDestroyed: false, ActiveInHierarchy: true } || g.Death || cone is null || f.Far is not { IsDestroyed: false })
         {
             fan.Visible = false;

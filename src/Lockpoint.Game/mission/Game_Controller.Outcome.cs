@@ -19,7 +19,8 @@ namespace Lockpoint.Game.Mission;
 /// Only the first outcome of a mission stands: once it has failed, a completion (a delayed one, or the key) is
 /// held back, and once it has been completed nothing can fail it or complete it again. A continue brings a failed
 /// mission fully back: it can fail again (the failure panel then offers whichever continues are left), its timers
-/// run out again, the guards frozen at a device move again, and a completion that was held back is granted.
+/// run out again, the guards frozen at a device move again, and a completion that was held back is granted. It
+/// also comes with a short grace in which no guard is on the agent (see the .ContinueGrace part).
 /// </summary>
 public partial class Game_Controller
 {
@@ -249,6 +250,7 @@ public partial class Game_Controller
         if (Constants.isSoundOn()) StopAlarmSound();
         Fader?.SetActive(false);
         BringMissionBack();
+        BeginContinueGrace();
     }
 
     /// <summary>

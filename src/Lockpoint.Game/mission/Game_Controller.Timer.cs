@@ -22,6 +22,7 @@ public partial class Game_Controller
     {
         var dt = GameTime.DeltaTime;
         TotalTime -= dt;
+        TickContinueGrace(dt);
         if (Walk_Chk && Player is not null) Player.Transform.Position += Player.Transform.Forward * dt;
 
         var t = (int)TotalTime;

@@ -19,6 +19,8 @@ public partial class EnemyCommonBehaviour
     public void Alert()
     {
         if (Death_Chk || Death || TakenDown || Removed || IgnoresMessagesNow()) return;
+        // Right after a continue no guard comes for the agent: the grace is his chance to get away.
+        if (Game_Controller.Instance is { IsDestroyed: false, InContinueGrace: true }) return;
         Enemy_Anim?.SetTrigger("Alert");
         // A strike under way is left to finish; otherwise the guard lowers its weapon until the loop begins.
         if (!IsAttacking) Diactive_AllAnimationBools();

@@ -40,6 +40,8 @@ public partial class Enemy_Behaviour
         var magnitude = movedNow ? AgentMagnitude() : 0f;
         var stealth = AgentInStealth();
         var distance = Vector3.Distance(Transform.Position, playerPos);
+        // Looking away after a continue: deaf as well as blind until the grace is over.
+        if (lookingAway) magnitude = 0f;
         if (distance < HearingRange && magnitude > 0.5f && !stealth && PathReaches(playerPos)) { HeardAgent(); return; }
         if (Enemy_E is null || Enemy_E.IsDestroyed)
         {
@@ -63,6 +65,10 @@ public partial class Enemy_Behaviour
                 Walk_Chk = false;
                 Enemy_CurrentState = Enemy_Behavior.Idle;
             }
+        }
+        else if (returningToPost)
+        {
+            WalkBackToPost();
         }
         else if (StartState == Enemy_StartState.Walk2D)
         {

@@ -95,6 +95,7 @@ public partial class Enemy_Behaviour : EnemyCommonBehaviour
             marker.Picture = Map_Marker;
         RandomLook();
         if (Player is not null) lastAgentPosition = Player.Transform.Position;
+        RememberPost();
     }
 
     private SceneObject? ShownWeapon() => EnemyType switch

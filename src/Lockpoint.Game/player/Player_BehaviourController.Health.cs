@@ -99,6 +99,8 @@ public partial class Player_BehaviourController : ITriggerEnter, ITriggerExit, I
 
     private void TakeAttack(Collider other, HitKind attack)
     {
+        // A continue's grace: nothing that reaches the agent now hurts him.
+        if (Game_Controller.Instance is { IsDestroyed: false, InContinueGrace: true }) return;
         // One blow per swing or shot: the attacker's volume is spent.
         var spent = SpentVolume(other, attack);
         if (spent is not null) spent.Enabled = false;

@@ -123,15 +123,9 @@ public class LevelOneRunTests
         Assert.Equal("BRUTAL GUARDS ATTACKS MADE YOU PASS OUT.", d.Controller.GO_Msg!.Content);
     }
 
-    /// <summary>
-    /// After the continue the guard who caught the agent is still on it at the corridor's west end, where the
-    /// stool with the card is a step away: grab the card and make for the gate ahead of him. Level 1 gives the
-    /// agent no attack, so running is the way; his blows now only hurt, and the lock point stops him.
-    /// </summary>
-    [Fact]
-    public void After_a_guard_failure_coins_buy_a_continue_and_the_mission_is_then_completed()
+    /// <summary>Fails the mission by walking into the corridor guard, then buys a continue with the coins picked up on the way.</summary>
+    private static void CaughtThenContinueByCoins(LevelDriver d)
     {
-        using var d = LevelDriver.Load(1, _ => Prefs.SetInt(Keys.Cash, 400));
         LeaveTheCell(d);
         WalkIntoTheGuard(d);
         d.RunUntil(() => d.Shows("CashContinueBtn"), 3, "the failure panel offers a continue by coins");
@@ -139,55 +133,77 @@ public class LevelOneRunTests
         d.Tap("ContinueBtn");
         Assert.False(d.Controller.GO_Chk);
         Assert.False(d.Agent.IsDead);
-        Assert.True(d.Agent.HealthValue >= 50);
-        var g1 = CorridorGuard(d);
-        Assert.True(Vector3.Distance(g1.Transform.Position, d.AgentPosition) < 2, "the guard is still on the agent");
+    }
 
-        TakeTheCardAndTypeTheCode(d);
+    /// <summary>
+    /// The continue is worth its price: the guard who caught the agent at the corridor's west end leaves him, and
+    /// for the grace nothing touches him, so he walks off along the corridor unhurt. The guard goes back to his
+    /// beat and the mission is then finished the designer's way.
+    /// </summary>
+    [Fact]
+    public void After_a_guard_failure_a_continue_lets_the_agent_walk_away_unhurt_and_the_mission_is_then_completed()
+    {
+        using var d = LevelDriver.Load(1, _ => Prefs.SetInt(Keys.Cash, 400));
+        CaughtThenContinueByCoins(d);
+        var g1 = CorridorGuard(d).GetComponent<Lockpoint.Game.Opponents.Enemy_Behaviour>()!;
+        var health = d.Agent.HealthValue;
+        var caughtAt = d.AgentPosition;
+        Assert.True(d.Controller.InContinueGrace);
+        Assert.True(Vector3.Distance(g1.Transform.Position, caughtAt) < 2.5f, "the guard who caught the agent stands by him");
+        Assert.True(g1.IsCalm, "the guard has stopped hunting the agent");
+
+        // East down the corridor, away from the guard, for as long as the grace lasts.
+        var graceEnds = d.World.Clock.Time + Lockpoint.Game.Mission.Game_Controller.ContinueGraceSeconds;
+        d.WalkTo(new Vector3(4.5f, 0, 2.75f), "east along the corridor", arrived: () => d.World.Clock.Time >= graceEnds - 0.1f);
+        Assert.True(Vector3.Distance(caughtAt, d.AgentPosition) > 3, "the agent got away from where he was caught");
+        Assert.Equal(health, d.Agent.HealthValue);
+        Assert.False(d.Controller.GO_Chk);
+        Assert.True(g1.IsCalm);
+        d.RunUntil(() => !d.Controller.InContinueGrace, 0.5f, "the grace ends");
+        Assert.True(g1.Enemy_E!.ActiveSelf, "the guard watches again once the grace is over");
+
+        d.WalkTo(new Vector3(8.5f, 0, 2.75f), "the east end of the corridor, out of the guard's way");
+        SneakToTheKeypadAndTypeTheCode(d);
         d.RunUntil(() => d.Controller.Lvl_Completed!.ActiveSelf, 8, "the completion panel");
         Assert.False(d.Controller.GO_Chk);
-        Assert.False(d.Agent.IsDead);
+        Assert.Equal(health, d.Agent.HealthValue);
         Assert.Single(Log.Recent(), l => l.Contains("Level_GameOver: ENEMY"));
     }
 
+    /// <summary>
+    /// The grace is a chance, not a pardon: an agent who stays in the guard's way is caught again once it is over,
+    /// the mission fails again, and the failure panel offers the continue that is left, which brings the agent back
+    /// with a grace of its own.
+    /// </summary>
     [Fact]
-    public void After_a_guard_failure_coins_buy_a_continue_the_guard_wears_the_agent_down_and_a_video_continue_revives_it()
+    public void After_the_grace_the_guard_can_catch_the_agent_again_and_the_continue_that_is_left_brings_him_back()
     {
         using var d = LevelDriver.Load(1, _ => Prefs.SetInt(Keys.Cash, 400));
-        LeaveTheCell(d);
-        WalkIntoTheGuard(d);
-        var struck = d.Agent.HealthValue;
-        Assert.Equal(95f, struck); // the blow that ended the mission was a fist
-
-        d.RunUntil(() => d.Shows("CashContinueBtn"), 3, "the failure panel offers a continue by coins");
-        d.Tap("CashContinueBtn");
-        d.Tap("ContinueBtn");
+        CaughtThenContinueByCoins(d);
         Assert.Equal(0, Prefs.GetInt(Keys.Cash));
-        Assert.False(d.Controller.GO_Chk);
-        Assert.Equal(struck, d.Agent.HealthValue); // not a death: the continue costs no health
+        var health = d.Agent.HealthValue;
+        Assert.Equal(95f, health); // the blow that ended the mission was a fist; the continue costs no health
 
-        // The guard is still on the agent; from now on his blows hurt instead of ending the mission.
-        d.RunUntil(() => d.Agent.HealthValue < struck, 10, "the guard strikes again");
+        d.Wait(Lockpoint.Game.Mission.Game_Controller.ContinueGraceSeconds - 0.2f);
         Assert.False(d.Controller.GO_Chk);
-        Assert.Equal(d.Agent.HealthValue / 100f, d.Agent.LifeBar!.FillAmount, 3);
-        d.F.Host.FrameTime = 1 / 30f;
-        d.RunUntil(() => d.Agent.IsDead, 200, "the guard's blows use the agent's health up and the next one kills");
-        Assert.True(d.Agent.HealthValue <= 0);
-        Assert.True(d.Controller.GO_Chk);
+        Assert.Equal(health, d.Agent.HealthValue);
+        d.RunUntil(() => d.Controller.GO_Chk, 45, "the guard catches the agent again");
         Assert.Equal(2, Log.Recent().Count(l => l.Contains("Level_GameOver: ENEMY")));
-        Assert.False(d.Agent.Controller_UI!.ActiveInHierarchy);
 
-        d.F.Host.FrameTime = 1 / 60f;
         d.RunUntil(() => d.Shows("VideoContinueBtn"), 3, "the failure panel offers the continue that is left");
         Assert.False(d.Shows("CashContinueBtn"));
         d.Tap("VideoContinueBtn");
         d.Tap("ContinueBtn");
+        Assert.False(d.Controller.GO_Chk);
+        Assert.True(d.Controller.InContinueGrace);
         Assert.False(d.Agent.IsDead);
-        Assert.Equal(50f, d.Agent.HealthValue);
-        Assert.Equal(0.5f, d.Agent.LifeBar.FillAmount, 3);
-        Assert.Equal("50%", d.Controller.GameUI_Texts[2]!.Content);
+        Assert.Equal(d.Agent.HealthValue / 100f, d.Agent.LifeBar!.FillAmount, 3);
         Assert.True(d.Ui.IsDrawn(d.Agent.HeartBeat!));
         Assert.False(d.Ui.IsDrawn(d.Agent.DeadBeat!));
-        Assert.True(d.Agent.Controller_UI.ActiveInHierarchy);
+        Assert.True(d.Agent.Controller_UI!.ActiveInHierarchy);
+        var before = d.Agent.HealthValue;
+        d.Wait(Lockpoint.Game.Mission.Game_Controller.ContinueGraceSeconds - 0.2f);
+        Assert.Equal(before, d.Agent.HealthValue);
+        Assert.False(d.Controller.GO_Chk);
     }
 }
