@@ -81,6 +81,7 @@ public partial class Enemy_Behaviour : IContactBegin, IContactEnd, ITriggerEnter
         idleTurnClock = 0;
         Enemy_Anim?.SetTrigger("Heard");
         Sound_Obj = S_Obj;
+        investigating = true;
         Invoke(nameof(MoveTowardSound), 1.5f);
         Invoke(nameof(Play_EnemyWallSound), 0.35f);
         SoundCall = true;
@@ -110,6 +111,7 @@ public partial class Enemy_Behaviour : IContactBegin, IContactEnd, ITriggerEnter
     public void OpenEyes()
     {
         if (EnemyBeingGrabbed || Death) return;
+        investigating = false;
         Enemy_E?.SetActive(true);
         FC?.SetActive(true);
     }

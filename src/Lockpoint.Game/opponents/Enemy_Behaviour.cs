@@ -57,6 +57,17 @@ public partial class Enemy_Behaviour : EnemyCommonBehaviour
     public const float LegArrival = 0.1f;
     public const float WalkSpeed = 1f, RunSpeed = 3f;
 
+    /// <summary>Between hearing a noise and having its eyes back where the noise was.</summary>
+    private bool investigating;
+
+    /// <summary>What the guard is doing, as a player should read it over its head.</summary>
+    public GuardAwareness Awareness =>
+        Death || TakenDown || Removed || Death_Chk ? GuardAwareness.Down
+        : !IsCalm ? GuardAwareness.Alerted
+        : investigating ? GuardAwareness.Investigating
+        : Enemy_E is null || Enemy_E.IsDestroyed || !Enemy_E.ActiveSelf ? GuardAwareness.Dozing
+        : GuardAwareness.Watching;
+
     private readonly NavigationPath pathProbe = new();
     /// <summary>Seconds left of the idle turn between patrol legs; 0 when the guard is not turning.</summary>
     private float idleTurnClock;

@@ -34,6 +34,9 @@ public sealed class Enemy_FrontView : Component, ITriggerEnter, ITriggerStay, IT
     public bool Something_inFront;
 
     private long grownFrame = -1;
+    /// <summary>The deepest the container has been since it last collapsed, and the deepest it was before that
+    /// collapse (width with each): what <see cref="Reach"/> reports.</summary>
+    private Vector2 cycleMax, lastCycleMax;
     /// <summary>Seconds until growth may resume (`Call_ColliderSize`); 0 when none is pending. A clock rather than a
     /// routine, so a cone brushing walls all along a patrol allocates nothing.</summary>
     private float regrowClock;
@@ -51,6 +54,54 @@ public sealed class Enemy_FrontView : Component, ITriggerEnter, ITriggerStay, IT
     }
 
     private Transform? Container => Transform.Parent;
+
+    /// <summary>
+    /// The size (width, depth, in the container's units) a guard cone keeps coming back to: the larger of the
+    /// deepest it has grown since its last collapse and the deepest it was when it collapsed. A cone that grows
+    /// into a wall sweeps from nothing out to the wall again and again, so an agent anywhere in that reach is
+    /// found within one sweep; this is the area a player must keep out of, cut where the cone meets a wall. A
+    /// camera's or police car's volume keeps its size, which is what it reports.
+    /// </summary>
+    public Vector2 Reach
+    {
+        get
+        {
+            if (Container is not { } box) return Vector2.Zero;
+            var now = new Vector2(MathF.Max(0, box.LocalScale.X), MathF.Max(0, box.LocalScale.Z));
+            var a = now.Y >= cycleMax.Y ? now : cycleMax;
+            return a.Y >= lastCycleMax.Y ? a : lastCycleMax;
+        }
+    }
+
+    /// <summary>The sibling volume when it shares this one's container (a guard's near and far cone do).</summary>
+    private Enemy_FrontView? Twin =>
+        Other_Eye is { IsDestroyed: false } o && o.GetComponent<Enemy_FrontView>() is { } v && v.Container == Container ? v : null;
+
+    // Both volumes of one container keep the same record, whichever of them grew or met the wall.
+    private void NoteSize(Vector3 s)
+    {
+        Note(this, s);
+        if (Twin is { } twin) Note(twin, s);
+
+        static void Note(Enemy_FrontView v, Vector3 s)
+        {
+            if (s.Z > v.cycleMax.Y) v.cycleMax = new Vector2(s.X, s.Z);
+        }
+    }
+
+    private void Collapse(Transform box)
+    {
+        NoteSize(box.LocalScale);
+        Restart(this);
+        if (Twin is { } twin) Restart(twin);
+        box.LocalScale = new Vector3(0, CollapsedHeight, 0);
+
+        static void Restart(Enemy_FrontView v)
+        {
+            v.lastCycleMax = v.cycleMax;
+            v.cycleMax = Vector2.Zero;
+        }
+    }
 
     protected override void Update()
     {
@@ -74,6 +125,7 @@ public sealed class Enemy_FrontView : Component, ITriggerEnter, ITriggerStay, IT
             s.Z += DepthGrowth;
             if (s.X < MaxWidth) s.X += WidthGrowth;
             box.LocalScale = s;
+            NoteSize(s);
         }
         else
         {
@@ -97,7 +149,7 @@ public sealed class Enemy_FrontView : Component, ITriggerEnter, ITriggerStay, IT
             return;
         }
         if (!IsObstacle(other) || !IsGuardCone || Container is not { } box || box.LocalScale.Z <= 0.1f) return;
-        box.LocalScale = new Vector3(0, CollapsedHeight, 0);
+        Collapse(box);
     }
 
     public void OnTriggerStay(Collider other)

@@ -28,6 +28,7 @@ public partial class Player_BehaviourController
         var physics = PhysicsWorld.Current;
         if (physics is null) return;
         var here = Transform.Position;
+        NoiseLog.Of(World).Make(here, R, NoiseLog.Kind.Attack);
         physics.OverlapSphere(here, R, Cols, LayerMask.All);
         for (var i = 0; i < Cols.Count; i++)
         {

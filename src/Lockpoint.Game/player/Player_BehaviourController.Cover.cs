@@ -116,6 +116,7 @@ public partial class Player_BehaviourController
         anim?.SetTrigger("MoveOut_Cover");
         LeaveCover();
         Call_Btn?.SetActive(false);
+        NoiseLog.Of(World).Make(Transform.Position, KnockRadius, NoiseLog.Kind.Knock);
         GRAB_RL?.SetActive(false);
         Btn_PressedChk = false;
         CameraFollow?.Change_CamPos();

@@ -8,6 +8,7 @@ using Lockpoint.Engine.Timing;
 using Lockpoint.Engine.UI;
 using Lockpoint.Game.Core;
 using Lockpoint.Game.Mission;
+using Lockpoint.Game.Opponents;
 
 namespace Lockpoint.Game.Player;
 
@@ -130,6 +131,8 @@ public sealed class Player_Controller : Component
         }
         else if (val >= RunFrom)
         {
+            // Guards hear a running agent's steps; the log lets the player see how far.
+            if (val > RunFrom) NoiseLog.Of(World).Footstep(Transform.Position, Enemy_Behaviour.HearingRange);
             if (PBC.Crawl_Check) Crawl();
             else PBC.Player_Run();
             if (Prefs.GetInt(Keys.Stealth_Time) == 0)

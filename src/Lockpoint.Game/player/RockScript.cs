@@ -21,6 +21,7 @@ public sealed class RockScript : Component, IContactBegin
     {
         if (Once) return;
         Once = true;
+        NoiseLog.Of(World).Make(Transform.Position, LureRadius, NoiseLog.Kind.Rock);
         PhysicsWorld.Current?.OverlapSphere(Transform.Position, LureRadius, R_AlertCols, LayerMask.All);
         foreach (var c in R_AlertCols)
         {
