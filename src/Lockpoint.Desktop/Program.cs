@@ -39,6 +39,8 @@ public static class Program
             Console.Error.WriteLine($"No scene named '{scene}'.");
             return 2;
         }
+        // Instructions name the keys of the input map; the first scene builds its texts at once.
+        Input.KeyNames.Install(Input.InputMap.Default);
         world.LoadSceneNow(scene);
 
         var app = new DesktopApp(world, options);

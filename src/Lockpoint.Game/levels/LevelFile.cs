@@ -20,6 +20,8 @@ public sealed class LevelFile
     /// <summary>1-based level number the player sees within the mission (the key "Level").</summary>
     public required int Stage { get; init; }
     public required string Name { get; init; }
+    /// <summary>The level's name in Simplified Chinese; the English name stands in where it is missing.</summary>
+    public string? NameZh { get; init; }
     public string? Theme { get; init; }
     public required LevelEnvironment Env { get; init; }
     public required LevelBounds Bounds { get; init; }

@@ -60,8 +60,12 @@ public partial class Game_Controller
         Open_ContinuePanel();
     }
 
+    /// <summary>The last device of the level's chain has been solved.</summary>
+    public bool ChainEnded { get; private set; }
+
     private void EndChain(Level_Design l)
     {
+        ChainEnded = true;
         l.GameComplete_Chk = true;
         // Goes through Level_Complete, which lets only the first outcome of the mission stand.
         if (Enemies_Killed) Invoke(nameof(Level_Complete), 4.5f);

@@ -43,6 +43,14 @@ public partial class Game_Controller
 
         var device = World.FindByName(LockDeviceName);
         if (device is not null) CountLockTime(dt);
+        else if (shownLockSeconds != int.MinValue) ClearLockTime();
+    }
+
+    /// <summary>The lock's countdown means nothing once its device has closed, so it leaves the screen.</summary>
+    private void ClearLockTime()
+    {
+        shownLockSeconds = int.MinValue;
+        SetLockText("");
     }
 
     private string[] timeLabels = [];

@@ -92,6 +92,7 @@ public class Indicator : Component
     {
         var d = MaxDistance;
         var here = Transform.Position;
+        var anyLeft = false;
         for (var i = 0; i < Enemies.Count; i++)
         {
             var guard = Enemies[i];
@@ -100,6 +101,7 @@ public class Indicator : Component
                 d = 0;
                 continue;
             }
+            anyLeft = true;
             var dis = Vector3.Distance(guard.Transform.Position, here);
             if (dis < d)
             {
@@ -108,6 +110,8 @@ public class Indicator : Component
             }
         }
         Show((int)d);
+        // With no guard left to point at, a distance would only mislead: the text leaves the screen.
+        if (Dis_Txt is not null && Dis_Txt.Enabled != anyLeft) Dis_Txt.Enabled = anyLeft;
     }
 
     private void Show(int metres)

@@ -73,6 +73,14 @@ public sealed class LocalizationManager : MonoSingleton<LocalizationManager>
         };
     }
 
+    public bool HasKey(string key) => KeyLocal.IndexOf(key) >= 0;
+
+    /// <summary>
+    /// The text of <paramref name="key"/> as the player reads it: in the current language, with its control
+    /// placeholders named for this platform (see <see cref="ControlWords"/>).
+    /// </summary>
+    public string Text(string key) => ControlWords.Fill(GetLocal(key), this);
+
     public void SetLanguage(MyLanguage index)
     {
         currentLanguage = index;
@@ -83,21 +91,27 @@ public sealed class LocalizationManager : MonoSingleton<LocalizationManager>
     /// <summary>The authoring tool: adds <see cref="tempKey"/>, or replaces the texts of that key where it stands.</summary>
     public void AddKey()
     {
-        var i = KeyLocal.IndexOf(tempKey);
+        Put(tempKey, tempEN, tempCN);
+        Log.Info("添加元素:" + tempKey + "," + tempEN + "," + tempCN);
+    }
+
+    /// <summary>Adds <paramref name="key"/> with its two texts, or replaces the texts of that key where it stands.</summary>
+    public void Put(string key, string english, string chinese)
+    {
+        var i = KeyLocal.IndexOf(key);
         if (i < 0)
         {
-            KeyLocal.Add(tempKey);
-            ENLocal.Add(tempEN);
-            CNLocal.Add(tempCN);
+            KeyLocal.Add(key);
+            ENLocal.Add(english);
+            CNLocal.Add(chinese);
         }
         else
         {
             while (ENLocal.Count <= i) ENLocal.Add("");
             while (CNLocal.Count <= i) CNLocal.Add("");
-            ENLocal[i] = tempEN;
-            CNLocal[i] = tempCN;
+            ENLocal[i] = english;
+            CNLocal[i] = chinese;
         }
-        Log.Info("添加元素:" + tempKey + "," + tempEN + "," + tempCN);
     }
 
     /// <summary>Fills the three lists from a table (one entry per key), replacing what was there.</summary>

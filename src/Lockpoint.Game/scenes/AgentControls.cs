@@ -48,37 +48,37 @@ public static class AgentControls
         barImage.FillAmount = 0;
         joystick.StealthBar = barImage;
 
-        agent.Attack_Btn = Held(world, controls, agent, "Attack", BottomRight, new Vector2(-100, 110), 140, "ATTACK", Danger).SceneObject;
-        Held(world, controls, agent, "Reload", BottomRight, new Vector2(-245, 60), 90, "RELOAD", Action);
-        var crouch = Held(world, controls, agent, "Crouch", BottomRight, new Vector2(-245, 165), 90, "CROUCH", Action);
-        var proneDown = Held(world, controls, agent, "Prone_Down", BottomRight, new Vector2(-350, 60), 90, "PRONE", Action);
-        var proneUp = Held(world, controls, agent, "Prone_Up", BottomRight, new Vector2(-350, 165), 90, "STAND", Action);
+        agent.Attack_Btn = Held(world, controls, agent, "Attack", BottomRight, new Vector2(-100, 110), 140, "Btn_Attack", Danger).SceneObject;
+        Held(world, controls, agent, "Reload", BottomRight, new Vector2(-245, 60), 90, "Btn_Reload", Action);
+        var crouch = Held(world, controls, agent, "Crouch", BottomRight, new Vector2(-245, 165), 90, "Btn_Crouch", Action);
+        var proneDown = Held(world, controls, agent, "Prone_Down", BottomRight, new Vector2(-350, 60), 90, "Btn_Prone", Action);
+        var proneUp = Held(world, controls, agent, "Prone_Up", BottomRight, new Vector2(-350, 165), 90, "Btn_Stand", Action);
         agent.Stealth_Btns = [crouch.SceneObject, proneDown.SceneObject, proneUp.SceneObject];
 
-        var rock = Held(world, controls, agent, "Throw", BottomRight, new Vector2(-100, 265), 90, "ROCK", Action);
+        var rock = Held(world, controls, agent, "Throw", BottomRight, new Vector2(-100, 265), 90, "Btn_Rock", Action);
         rock.SceneObject.SetActive(false);
         agent.ThrowRock_Btn = rock.SceneObject;
 
-        var takedown = Pressed(world, controls, "Takedown", BottomRight, new Vector2(-240, 280), 110, "TAKE DOWN", Danger,
+        var takedown = Pressed(world, controls, "Takedown", BottomRight, new Vector2(-240, 280), 110, "Btn_Takedown", Danger,
             () => agent.SendMessage("Stealth_Attack"), null);
         takedown.SceneObject.SetActive(false);
         agent.Stealth_Btn = takedown.SceneObject;
         c.Stealth_Btn = takedown.SceneObject;
 
-        var walk = Pressed(world, controls, "WalkForward", BottomLeft, new Vector2(150, 150), 150, "WALK", Action,
+        var walk = Pressed(world, controls, "WalkForward", BottomLeft, new Vector2(150, 150), 150, "Btn_Walk", Action,
             agent.PlayerWalk_Aiming, agent.PlayerIdle_Aiming);
         walk.SceneObject.SetActive(false);
         agent.Walk_FwdBtn = walk.SceneObject;
 
-        var weapon = Clicked(world, controls, "WeaponChange", Right, new Vector2(-70, 170), 100, "WEAPON", Mode, agent.WeaponChange_Btn);
+        var weapon = Clicked(world, controls, "WeaponChange", Right, new Vector2(-70, 170), 100, "Btn_Weapon", Mode, agent.WeaponChange_Btn);
         weapon.SceneObject.SetActive(false);
         c.WC_Btn = weapon.SceneObject;
-        var stealthOn = Clicked(world, controls, "StealthMode", Right, new Vector2(-70, 60), 100, "STEALTH", Mode, agent.Player_StealthMode);
+        var stealthOn = Clicked(world, controls, "StealthMode", Right, new Vector2(-70, 60), 100, "Btn_Stealth", Mode, agent.Player_StealthMode);
         agent.StealthMode_Btn = stealthOn.SceneObject;
-        var stealthOff = Clicked(world, controls, "StealthMode", Right, new Vector2(-70, 60), 100, "STEALTH OFF", Mode, agent.Turn_off_stealthMode);
+        var stealthOff = Clicked(world, controls, "StealthMode", Right, new Vector2(-70, 60), 100, "Btn_StealthOff", Mode, agent.Turn_off_stealthMode);
         stealthOff.SceneObject.SetActive(false);
         agent.StealthModeoff_Btn = stealthOff.SceneObject;
-        agent.NightVision_Btn = Clicked(world, controls, "NightVision", Right, new Vector2(-70, -50), 100, "NIGHT", Mode, agent.NightVisionActive_Btn).SceneObject;
+        agent.NightVision_Btn = Clicked(world, controls, "NightVision", Right, new Vector2(-70, -50), 100, "Btn_Night", Mode, agent.NightVisionActive_Btn).SceneObject;
     }
 
     /// <summary>
@@ -123,7 +123,8 @@ public static class AgentControls
         // Cover and the takedown hide every control tagged so while they run.
         o.Tag = "Buttons";
         var button = o.AddComponent<Button>();
-        var label = UiParts.Label(world, o, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size, size * 0.62f), 20, caption);
+        var label = UiParts.Label(world, o, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size, size * 0.62f), 20);
+        LocalizationBuilder.Keyed(label, caption);
         label.SceneObject.GetComponent<RectLayout>()!.Stretch();
         return button;
     }

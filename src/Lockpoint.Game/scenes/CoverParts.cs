@@ -65,7 +65,7 @@ public static class CoverParts
     private static void Controls(World world, SceneObject parent, Player_BehaviourController agent)
     {
         // Tagged like the other controls, so cover and takedowns hide it; its name keeps leaving cover from showing it.
-        var take = Make(world, parent, "TakeCover", new Vector2(-380, 280), 110, "COVER", CoverColor);
+        var take = Make(world, parent, "TakeCover", new Vector2(-380, 280), 110, "Btn_Cover", CoverColor);
         take.OnClick.AddListener(() =>
         {
             agent.Rotate_withWall();
@@ -74,7 +74,7 @@ public static class CoverParts
         take.SceneObject.Tag = "Buttons";
         agent.Cover_Btn = take.SceneObject;
 
-        var leave = Make(world, parent, "MoveOutCover", new Vector2(-100, 110), 130, "LEAVE", CoverColor);
+        var leave = Make(world, parent, "MoveOutCover", new Vector2(-100, 110), 130, "Btn_Leave", CoverColor);
         leave.OnClick.AddListener(agent.MoveOut_Cover);
         agent.MoveOutCover_Btn = leave.SceneObject;
 
@@ -87,13 +87,13 @@ public static class CoverParts
         right.OnUp.AddListener(agent.InCover_Idle);
         agent.InC_RightBtn = right.SceneObject;
 
-        var knock = Make(world, parent, "Call", new Vector2(-245, 165), 90, "KNOCK", CoverColor);
+        var knock = Make(world, parent, "Call", new Vector2(-245, 165), 90, "Btn_Knock", CoverColor);
         knock.OnDown.AddListener(() => agent.PlayerBehaviour_OnBtn("Call"));
         knock.OnUp.AddListener(agent.PlayerBehaviour_OnBtnReleased);
         agent.Call_Btn = knock.SceneObject;
 
         // Away from the takedown button, which its own rule may show in cover.
-        var grab = Make(world, parent, "Wall", new Vector2(-100, 265), 110, "GRAB", GrabColor);
+        var grab = Make(world, parent, "Wall", new Vector2(-100, 265), 110, "Btn_Grab", GrabColor);
         grab.OnDown.AddListener(() => agent.PlayerBehaviour_OnBtn("Wall"));
         grab.OnUp.AddListener(agent.PlayerBehaviour_OnBtnReleased);
         agent.GRAB_RL = grab.SceneObject;
@@ -105,7 +105,10 @@ public static class CoverParts
         var extent = new Vector2(size, size * 0.62f);
         var o = UiParts.Backdrop(world, parent, name, BottomRight, at, extent, color);
         var button = o.AddComponent<Button>();
-        var label = UiParts.Label(world, o, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, extent, 20, caption);
+        // Captions are keys of the text table; the arrows are the same in every language.
+        var keyed = caption.StartsWith("Btn_", StringComparison.Ordinal);
+        var label = UiParts.Label(world, o, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, extent, 20, keyed ? "" : caption);
+        if (keyed) LocalizationBuilder.Keyed(label, caption);
         label.SceneObject.GetComponent<RectLayout>()!.Stretch();
         o.SetActive(false);
         return button;

@@ -24,14 +24,12 @@ public static class DeviceParts
         var world = b.World;
         var c = b.Controller;
         if (c.Lock_Scene_Changer is not { } marker) return;
-        var english = LocalizationManager.IsEnglish;
-
         var changer = marker.AddComponent<Lock_Changer>();
         changer.R_Chk = !b.Level.Locks.PasscodeNeedsCard;
         changer.Star = marker.Find("Star");
         changer.PlayerIndicator = Highlight(world, marker);
-        changer.Indi = Hint(world, marker, english);
-        changer.MSG = Message(world, b.Canvas, "Lock_MSG", english ? "FIND THE CODE CARD FIRST!" : "先找到密码卡！");
+        changer.Indi = Hint(world, marker);
+        changer.MSG = Message(world, b.Canvas, "Lock_MSG", "Device_FindCard");
 
         var controls = b.Agent.GetComponent<Player_BehaviourController>()?.Controller_UI;
         var hidden = new List<SceneObject>();
@@ -98,21 +96,21 @@ public static class DeviceParts
     }
 
     /// <summary>The first-time hint over the marker.</summary>
-    private static SceneObject Hint(World world, SceneObject marker, bool english)
+    private static SceneObject Hint(World world, SceneObject marker)
     {
         var hint = world.CreateObject("Indi", marker);
         var text = hint.AddComponent<Text3D>();
-        text.Text = english ? "WALK IN TO USE THE DEVICE" : "走进这里使用设备";
+        LocalizationBuilder.Keyed(text, "Device_WalkIn");
         text.Offset = new Vector3(0, 1.7f, 0);
         text.Color = Palette.LockPoint;
         hint.SetActive(false);
         return hint;
     }
 
-    private static SceneObject Message(World world, SceneObject canvas, string name, string content)
+    private static SceneObject Message(World world, SceneObject canvas, string name, string key)
     {
         var back = UiParts.Backdrop(world, canvas, name, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(640, 56), Shade);
-        UiParts.Label(world, back, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620, 56), 26, content);
+        LocalizationBuilder.Keyed(UiParts.Label(world, back, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620, 56), 26), key);
         back.SetActive(false);
         return back;
     }

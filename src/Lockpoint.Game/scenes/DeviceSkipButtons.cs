@@ -21,10 +21,9 @@ internal static class DeviceSkipButtons
     /// <summary>Builds both buttons, hidden, at <paramref name="position"/> and returns them in the devices' order: [video, coins].</summary>
     public static SceneObject[] Build(World world, SceneObject parent, Vector2 position, Vector2 size, Action watchVideo, Action payCoins)
     {
-        var english = LocalizationManager.IsEnglish;
-        var video = UiParts.Button(world, parent, "SkipVideoBtn", Centre, position, size, english ? "SKIP: WATCH VIDEO" : "跳过：观看视频", watchVideo);
-        var cash = UiParts.Button(world, parent, "SkipCashBtn", Centre, position, size,
-            (english ? "SKIP: " : "跳过：") + DeviceSkip.Price.ToString(CultureInfo.InvariantCulture) + (english ? " COINS" : " 金币"), payCoins);
+        var video = LocalizationBuilder.KeyedCaption(UiParts.Button(world, parent, "SkipVideoBtn", Centre, position, size, "", watchVideo), "Skip_Video");
+        // The caption names the price, DeviceSkip.Price.
+        var cash = LocalizationBuilder.KeyedCaption(UiParts.Button(world, parent, "SkipCashBtn", Centre, position, size, "", payCoins), "Skip_Coins");
         foreach (var b in new[] { video, cash })
         {
             b.SceneObject.GetComponent<Panel>()!.Color = SkipColor;

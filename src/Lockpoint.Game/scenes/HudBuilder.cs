@@ -27,7 +27,7 @@ internal static class HudBuilder
         var play = UiParts.Stretch(world, canvasObject, "Gameplay_Panel");
         c.Gameplay_Panel = play;
         UiParts.Backdrop(world, play, "GuardsBack", TopLeft, new Vector2(16, -16), new Vector2(250, 60), Shade);
-        UiParts.Label(world, play, "GuardsLabel", TopLeft, new Vector2(28, -18), new Vector2(120, 56), 22, "GUARDS", TextAnchor.MiddleLeft);
+        Keyed(UiParts.Label(world, play, "GuardsLabel", TopLeft, new Vector2(28, -18), new Vector2(120, 56), 22, "", TextAnchor.MiddleLeft), "Hud_Guards");
         var remaining = UiParts.Label(world, play, "GuardsRemaining", TopLeft, new Vector2(140, -18), new Vector2(50, 56), 30, "", TextAnchor.MiddleRight);
         UiParts.Label(world, play, "GuardsOf", TopLeft, new Vector2(190, -18), new Vector2(20, 56), 22, "/");
         c.T_E = UiParts.Label(world, play, "T_E", TopLeft, new Vector2(208, -18), new Vector2(50, 56), 22, "", TextAnchor.MiddleLeft);
@@ -37,7 +37,7 @@ internal static class HudBuilder
         time.SceneObject.AddComponent<AlarmFlash>().Enabled = false;
 
         UiParts.Backdrop(world, play, "StatusBack", TopRight, new Vector2(-16, -16), new Vector2(260, 60), Shade);
-        UiParts.Label(world, play, "MissionLabel", TopRight, new Vector2(-176, -18), new Vector2(90, 56), 22, "LEVEL", TextAnchor.MiddleRight);
+        Keyed(UiParts.Label(world, play, "MissionLabel", TopRight, new Vector2(-176, -18), new Vector2(90, 56), 22, "", TextAnchor.MiddleRight), "Hud_Level");
         var mission = UiParts.Label(world, play, "MissionNumber", TopRight, new Vector2(-130, -18), new Vector2(40, 56), 28, "", TextAnchor.MiddleLeft);
         var health = UiParts.Label(world, play, "Health", TopRight, new Vector2(-24, -18), new Vector2(90, 56), 28, "100%", TextAnchor.MiddleRight);
         c.GameUI_Texts = [remaining, mission, health, time];
@@ -57,33 +57,37 @@ internal static class HudBuilder
         c.Passcode_Texts = codes;
 
         c.JoyPad = UiParts.Box(world, canvasObject, "Joy_Controller", new Vector2(0, 0), new Vector2(40, 40), new Vector2(220, 220));
-        c.PC_Msg = Message(world, canvasObject, "PC_Msg", "CODE FOUND! ONE OF THE THREE CODES OPENS THE KEYPAD.");
-        c.Cash_Msg = Message(world, canvasObject, "Cash_Msg", "+100 CASH");
-        c.Pk_Msg = Message(world, canvasObject, "Pk_Msg", "WEAPON PICKED UP");
-        c.TipText = Message(world, canvasObject, "TipText", "Walk up behind a guard and press the hand to take him down.");
+        c.PC_Msg = Message(world, canvasObject, "PC_Msg", "Msg_CodeFound");
+        c.Cash_Msg = Message(world, canvasObject, "Cash_Msg", "Msg_Cash");
+        c.Pk_Msg = Message(world, canvasObject, "Pk_Msg", "Msg_WeaponPicked");
+        c.TipText = Message(world, canvasObject, "TipText", "Msg_Takedown");
 
-        var post = Dialog(world, canvasObject, "Continue_Panel", "DEVICE OPENED", "The next lock point is marked.");
-        UiParts.Button(world, post, "ContinueBtn", new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(220, 60), "CONTINUE", c.Close_ContinuePanel);
+        var post = Dialog(world, canvasObject, "Continue_Panel", "PostDevice_Title", "");
+        post.AddComponent<PostDeviceMessage>().Body = post.Find("Body")?.GetComponent<Text>();
+        LocalizationBuilder.KeyedCaption(UiParts.Button(world, post, "ContinueBtn", new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(220, 60), "", c.Close_ContinuePanel), "Continue");
         c.Continue_Panel = post;
 
         if (level is not null)
         {
-            var description = Dialog(world, canvasObject, "Mission_Des", level.Name.ToUpperInvariant(), "Reach the marked lock points in order before the time runs out.");
-            UiParts.Button(world, description, "OkBtn", new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(160, 60), "OK", () => description.SetActive(false));
+            LevelTexts.Register(level);
+            var description = Dialog(world, canvasObject, "Mission_Des", LevelTexts.NameKey, LevelTexts.ObjectiveKey(level));
+            LocalizationBuilder.KeyedCaption(UiParts.Button(world, description, "OkBtn", new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(160, 60), "", () => description.SetActive(false)), "Ok");
             c.Mission_Des = description;
         }
 
-        c.Lvl_Completed = Dialog(world, canvasObject, "Lvl_Completed", "MISSION COMPLETE", "");
+        c.Lvl_Completed = Dialog(world, canvasObject, "Lvl_Completed", "LevelComplete", "");
         c.Acc = UiParts.Label(world, c.Lvl_Completed, "Acc", Centre, new Vector2(0, -10), new Vector2(400, 40), 26);
         c.T = UiParts.Label(world, c.Lvl_Completed, "T", Centre, new Vector2(0, -50), new Vector2(400, 40), 26);
-        c.Lvl_Failed = Dialog(world, canvasObject, "Lvl_Failed", "MISSION FAILED", "");
+        c.Lvl_Failed = Dialog(world, canvasObject, "Lvl_Failed", "LevelFailed", "");
         c.GO_Msg = UiParts.Label(world, c.Lvl_Failed, "GO_Msg", Centre, new Vector2(0, 10), new Vector2(560, 40), 26);
         c.Cash_Txt = UiParts.Label(world, c.Lvl_Failed, "Cash_Txt", Centre, new Vector2(0, -30), new Vector2(400, 36), 24);
         c.Msg_Txt = UiParts.Label(world, c.Lvl_Failed, "Msg_Txt", Centre, new Vector2(0, -66), new Vector2(560, 36), 22);
-        var xp = UiParts.Box(world, c.Lvl_Failed, "Xp_Img", Centre, new Vector2(0, -100), new Vector2(400, 16));
+        // The fill lies on a track of its own, so that the bar reads as one even while it is nearly empty.
+        var track = UiParts.Backdrop(world, c.Lvl_Failed, "XpTrack", Centre, new Vector2(0, -100), new Vector2(400, 16), new Rgba(60, 66, 80, 255));
+        var xp = UiParts.Stretch(world, track, "Xp_Img");
         c.Xp_Img = xp.AddComponent<Image>();
         c.Xp_Img.FillMethod = FillMethod.Horizontal;
-        c.Lvl_Paused = Dialog(world, canvasObject, "Lvl_Paused", "PAUSED", "");
+        c.Lvl_Paused = Dialog(world, canvasObject, "Lvl_Paused", "Paused", "");
         // The outcome and pause panels must answer the player over any tip or tutorial panel already open.
         foreach (var panel in new[] { c.Lvl_Completed, c.Lvl_Failed, c.Lvl_Paused }) panel.AddComponent<ComesToFront>();
     }
@@ -93,34 +97,37 @@ internal static class HudBuilder
     {
         if (tip is null) return null;
         var canvas = world.FindWithTag("MainCanvas")!;
-        var english = LocalizationManager.Instance is not { } lm || lm.currentLanguage == MyLanguage.English;
         // A low strip below the mission description, which opens half a second later in the middle of the
         // screen: the two must not cover each other's buttons.
-        var panel = Dialog(world, canvas, "Tip_" + tip.Id, english ? "TIP" : "提示", english ? tip.En : tip.Zh, new Vector2(760, 180));
+        var panel = Dialog(world, canvas, "Tip_" + tip.Id, "Tip", LevelTexts.Tip(tip), new Vector2(760, 180));
         panel.GetComponent<RectLayout>()!.AnchorAt(0.5f, 0.02f);
-        UiParts.Button(world, panel, "CloseTip", new Vector2(1, 0), new Vector2(-20, 16), new Vector2(120, 50), "OK", () => panel.SetActive(false));
+        LocalizationBuilder.KeyedCaption(UiParts.Button(world, panel, "CloseTip", new Vector2(1, 0), new Vector2(-20, 16), new Vector2(120, 50), "", () => panel.SetActive(false)), "Ok");
         return panel;
     }
 
-    private static SceneObject Message(World world, SceneObject canvas, string name, string content)
+    private static SceneObject Message(World world, SceneObject canvas, string name, string key)
     {
         var back = UiParts.Backdrop(world, canvas, name, new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(760, 56), Shade);
-        UiParts.Label(world, back, "Text", Centre, Vector2.Zero, new Vector2(740, 56), 24, content);
+        Keyed(UiParts.Label(world, back, "Text", Centre, Vector2.Zero, new Vector2(740, 56), 24), key);
         back.SetActive(false);
         return back;
     }
 
-    private static SceneObject Dialog(World world, SceneObject canvas, string name, string title, string body) =>
-        Dialog(world, canvas, name, title, body, new Vector2(640, 320));
+    private static SceneObject Dialog(World world, SceneObject canvas, string name, string titleKey, string bodyKey) =>
+        Dialog(world, canvas, name, titleKey, bodyKey, new Vector2(640, 320));
 
-    private static SceneObject Dialog(World world, SceneObject canvas, string name, string title, string body, Vector2 size)
+    /// <summary>A panel with a keyed title and body (an empty body key leaves the body to the panel's owner).</summary>
+    private static SceneObject Dialog(World world, SceneObject canvas, string name, string titleKey, string bodyKey, Vector2 size)
     {
         var panel = UiParts.Backdrop(world, canvas, name, Centre, Vector2.Zero, size, new Rgba(20, 24, 34, 235));
         var compact = size.Y < 240;
-        UiParts.Label(world, panel, "Title", Top, new Vector2(0, compact ? -8 : -20), new Vector2(size.X - 40, compact ? 40 : 50), compact ? 28 : 34, title);
-        var text = UiParts.Label(world, panel, "Body", Centre, new Vector2(0, compact ? 8 : 20), new Vector2(size.X - 60, compact ? 80 : 140), 22, body);
+        Keyed(UiParts.Label(world, panel, "Title", Top, new Vector2(0, compact ? -8 : -20), new Vector2(size.X - 40, compact ? 40 : 50), compact ? 28 : 34), titleKey);
+        var text = UiParts.Label(world, panel, "Body", Centre, new Vector2(0, compact ? 8 : 20), new Vector2(size.X - 60, compact ? 80 : 140), 22);
+        if (bodyKey.Length > 0) Keyed(text, bodyKey);
         text.WordWrap = true;
         panel.SetActive(false);
         return panel;
     }
+
+    private static Text Keyed(Text text, string key) => LocalizationBuilder.Keyed(text, key);
 }

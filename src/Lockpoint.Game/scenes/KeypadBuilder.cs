@@ -41,23 +41,20 @@ internal static class KeypadBuilder
             var col = (digit - 1) % 3;
             DigitKey(world, pad, panel, digit, new Vector2(-330 + col * 130, 70 - row * 90));
         }
-        var delete = Key(world, pad, "Delete", new Vector2(-330, -200), "DEL", panel.Back_Pressed);
+        var delete = LocalizationBuilder.KeyedCaption(Key(world, pad, "Delete", new Vector2(-330, -200), "", panel.Back_Pressed), "Keypad_Delete");
         delete.SceneObject.GetComponent<Panel>()!.Color = CloseColor;
         DigitKey(world, pad, panel, 0, new Vector2(-200, -200));
-        var enter = Key(world, pad, "Enter", new Vector2(-70, -200), "ENTER", panel.Enter_Pressed);
+        var enter = LocalizationBuilder.KeyedCaption(Key(world, pad, "Enter", new Vector2(-70, -200), "", panel.Enter_Pressed), "Keypad_Enter");
         // The Enter key of the keyboard presses the button by this name.
         enter.ActionName = "Continue";
         panel.Enter_Txt = enter.SceneObject.Find("Label")!.GetComponent<Text>();
 
-        var english = LocalizationManager.IsEnglish;
-        UiParts.Label(world, pad, "Title", Centre, new Vector2(210, 240), new Vector2(380, 50), 32, english ? "SECURITY KEYPAD" : "安全键盘");
-        var hint = UiParts.Label(world, pad, "Hint", Centre, new Vector2(210, 140), new Vector2(360, 130), 21,
-            english ? "Type the four-digit code from the code card and press ENTER. Three wrong codes raise the alarm."
-                    : "输入密码卡上的四位密码并按确认。输错三次将触发警报。");
+        LocalizationBuilder.Keyed(UiParts.Label(world, pad, "Title", Centre, new Vector2(210, 240), new Vector2(380, 50), 32), "Keypad_Title");
+        var hint = LocalizationBuilder.Keyed(UiParts.Label(world, pad, "Hint", Centre, new Vector2(210, 140), new Vector2(360, 130), 21), "Keypad_Hint");
         hint.WordWrap = true;
         panel.ContinueBtns = DeviceSkipButtons.Build(world, pad, new Vector2(210, -10), new Vector2(330, 64), panel.WatchVideo, panel.EnoughCash);
         panel.Msg = DeviceSkipButtons.Message(world, pad, new Vector2(210, -72), new Vector2(380, 36), 24);
-        var close = UiParts.Button(world, pad, "CloseBtn", Centre, new Vector2(210, -200), new Vector2(200, 56), english ? "CLOSE" : "关闭", panel.Back_Btn);
+        var close = LocalizationBuilder.KeyedCaption(UiParts.Button(world, pad, "CloseBtn", Centre, new Vector2(210, -200), new Vector2(200, 56), "", panel.Back_Btn), "Close");
         close.SceneObject.GetComponent<Panel>()!.Color = CloseColor;
 
         var audio = root.AddComponent<AudioSource>();

@@ -1,3 +1,4 @@
+using Lockpoint.Engine.Rendering;
 using Lockpoint.Engine.Scenes;
 using Lockpoint.Engine.UI;
 using Lockpoint.Game.Publisher;
@@ -18,13 +19,24 @@ internal static class LocalizationBuilder
     /// <summary>Makes <paramref name="text"/> show <paramref name="key"/> in the current language.</summary>
     public static Text Keyed(Text text, string key)
     {
-        var o = text.SceneObject;
-        var shown = o.ActiveSelf;
-        // The key must be in place before the text is first shown.
-        o.SetActive(false);
-        o.AddComponent<LocalizationManagerHelp>().key = key;
-        o.SetActive(shown);
+        KeyObject(text.SceneObject, key);
         return text;
+    }
+
+    /// <summary>Makes the text in the scene on <paramref name="text"/>'s object show <paramref name="key"/>.</summary>
+    public static Text3D Keyed(Text3D text, string key)
+    {
+        KeyObject(text.SceneObject, key);
+        return text;
+    }
+
+    private static void KeyObject(SceneObject o, string key)
+    {
+        var shown = o.ActiveSelf;
+        // The key must be in place before the text is first shown; a keyed text keyed again takes the new key.
+        o.SetActive(false);
+        (o.GetComponent<LocalizationManagerHelp>() ?? o.AddComponent<LocalizationManagerHelp>()).key = key;
+        o.SetActive(shown);
     }
 
     /// <summary>Keys the caption of a button made by <see cref="UiParts.Button"/>.</summary>

@@ -34,7 +34,6 @@ internal static class LockPickBuilder
         root.SetActive(false);
         root.AddComponent<Image>().Color = new Rgba(0, 0, 0, 110);
         var window = UiParts.Backdrop(world, root, "LockWindow", Centre, new Vector2(0, -45), new Vector2(900, 470), new Rgba(20, 24, 34, 245));
-        var english = LocalizationManager.IsEnglish;
         var clips = world.GetSystem<AudioSystem>()?.Clips;
 
         var mechanism = world.CreateObject("Mechanism", root);
@@ -90,14 +89,13 @@ internal static class LockPickBuilder
         lockView.Centre = new Vector2(4.3f, 0.3f);
         lockView.Origin = new Vector2(-140, 0);
 
-        UiParts.Label(world, window, "Title", Centre, new Vector2(300, 190), new Vector2(280, 50), 30, english ? "LOCK PICKING" : "撬锁");
-        var tip = UiParts.Label(world, window, "Tip", Centre, new Vector2(300, 100), new Vector2(270, 120), 20,
-            english ? "Press TAP when the pick is under a pin. Push up all five pins." : "当撬锁针位于锁销下方时按下。顶起全部五个锁销。");
+        LocalizationBuilder.Keyed(UiParts.Label(world, window, "Title", Centre, new Vector2(300, 190), new Vector2(280, 50), 30), "LockPick_Title");
+        var tip = LocalizationBuilder.Keyed(UiParts.Label(world, window, "Tip", Centre, new Vector2(300, 100), new Vector2(270, 120), 20), "LockPick_Tip");
         tip.WordWrap = true;
         tip.SceneObject.SetActive(false);
         pin_.Tip_Texts = [tip.SceneObject];
 
-        var tap = UiParts.Button(world, window, "Tap", Centre, new Vector2(300, -10), new Vector2(220, 90), english ? "TAP" : "顶起", static () => { });
+        var tap = LocalizationBuilder.KeyedCaption(UiParts.Button(world, window, "Tap", Centre, new Vector2(300, -10), new Vector2(220, 90), "", static () => { }), "LockPick_Push");
         // Timing matters here: the stroke starts as the finger lands (or the key goes down), not when it lifts.
         tap.OnDown.AddListener(pin_.Tap);
         // Space presses the button that carries this action name; the agent's own is hidden while the device is open.

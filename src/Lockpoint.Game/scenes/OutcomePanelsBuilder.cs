@@ -53,7 +53,7 @@ internal static class OutcomePanelsBuilder
         Place(c.GO_Msg?.SceneObject, new Vector2(0, 50), new Vector2(720, 72));
         Place(c.Cash_Txt?.SceneObject, new Vector2(130, 0), null);
         Place(failed.Find("CoinsLabel"), new Vector2(-110, 0), null);
-        Place(c.Xp_Img?.SceneObject, new Vector2(0, -30), null);
+        Place(c.Xp_Img?.SceneObject.Parent, new Vector2(0, -30), null);
         if (c.Xp_Img is not null)
         {
             c.Xp_Img.Color = new Rgba(250, 200, 60);
@@ -78,7 +78,7 @@ internal static class OutcomePanelsBuilder
         c.Fader ??= FullScreen(world, under, "Fader", new Rgba(0, 0, 0, 255));
         var tint = FullScreen(world, under, "GO_Tint", new Rgba(200, 20, 20, 60));
         var stamp = UiParts.Backdrop(world, c.Lvl_Failed!.Parent ?? under, "GO_Stamp", Top, new Vector2(0, -24), new Vector2(420, 70), new Rgba(200, 30, 30, 235));
-        UiParts.Label(world, stamp, "Text", Centre, Vector2.Zero, new Vector2(420, 70), 40, "BUSTED!");
+        Keyed(UiParts.Label(world, stamp, "Text", Centre, Vector2.Zero, new Vector2(420, 70), 40), "Busted");
         stamp.SetActive(false);
         c.GO_Img = [tint, stamp];
     }

@@ -20,7 +20,6 @@ internal static class SkipLevelOfferBuilder
     {
         var world = b.World;
         var gameplay = b.Controller.Gameplay_Panel;
-        var english = LocalizationManager.IsEnglish;
         var canvasObject = world.CreateObject("SequenceCanvas");
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.MatchWidthOrHeight = b.Canvas.GetComponent<Canvas>()?.MatchWidthOrHeight ?? 0.5f;
@@ -30,19 +29,18 @@ internal static class SkipLevelOfferBuilder
         var screen = UiParts.Stretch(world, canvasObject, "Animation");
         screen.AddComponent<Panel>().Color = new Rgba(10, 12, 18, 200);
         var offer = UiParts.Backdrop(world, screen, "Offer", Centre, Vector2.Zero, new Vector2(680, 340), new Rgba(20, 24, 34, 255));
-        UiParts.Label(world, offer, "Title", Top, new Vector2(0, -20), new Vector2(640, 50), 34, english ? "A HARD ONE" : "困难关卡");
-        UiParts.Label(world, offer, "Body", Centre, new Vector2(0, 30), new Vector2(620, 90), 22,
-            english ? "Every guard must be down before you climb through the window. Skip this level for 500 coins?" : "穿过窗户之前必须打倒所有守卫。花 500 金币跳过这一关？").WordWrap = true;
+        LocalizationBuilder.Keyed(UiParts.Label(world, offer, "Title", Top, new Vector2(0, -20), new Vector2(640, 50), 34), "Offer_Title");
+        LocalizationBuilder.Keyed(UiParts.Label(world, offer, "Body", Centre, new Vector2(0, 30), new Vector2(620, 90), 22), "Offer_Body").WordWrap = true;
         var end = world.CreateObject("Level3Animator", screen);
         end.SetActive(false);
         end.AddComponent<Level3Animator>().Gameplay = gameplay;
         var chooserObject = world.CreateObject("Animation_Controller", canvasObject);
         chooserObject.SetActive(false);
         var chooser = chooserObject.AddComponent<Animation_Controller>();
-        UiParts.Button(world, offer, "SkipLevelBtn", new Vector2(0.5f, 0), new Vector2(-130, 36), new Vector2(240, 60), english ? "SKIP: 500 COINS" : "跳过：500 金币", chooser.SkipLevel)
+        LocalizationBuilder.KeyedCaption(UiParts.Button(world, offer, "SkipLevelBtn", new Vector2(0.5f, 0), new Vector2(-130, 36), new Vector2(240, 60), "", chooser.SkipLevel), "Skip_Coins")
             .SceneObject.GetComponent<Panel>()!.Color = new Rgba(210, 150, 30, 235);
-        UiParts.Button(world, offer, "PlayLevelBtn", new Vector2(0.5f, 0), new Vector2(130, 36), new Vector2(240, 60), english ? "PLAY" : "开始", () => end.SetActive(true));
-        var message = UiParts.Label(world, offer, "info_tex", Centre, Vector2.Zero, new Vector2(600, 44), 30, english ? "NOT ENOUGH COINS!" : "没有足够的钱！");
+        LocalizationBuilder.KeyedCaption(UiParts.Button(world, offer, "PlayLevelBtn", new Vector2(0.5f, 0), new Vector2(130, 36), new Vector2(240, 60), "", () => end.SetActive(true)), "Play");
+        var message = LocalizationBuilder.Keyed(UiParts.Label(world, offer, "info_tex", Centre, Vector2.Zero, new Vector2(600, 44), 30), "NotEnoughCoins");
         message.Color = new Rgba(255, 200, 80);
         message.SceneObject.AddComponent<CanvasGroup>().BlocksInput = false;
         message.SceneObject.SetActive(false);
