@@ -1,3 +1,5 @@
+using Lockpoint.Engine.Diagnostics;
+
 namespace Lockpoint.Engine.Scenes;
 
 /// <summary>
@@ -33,11 +35,28 @@ internal sealed class PhaseList
                 continue;
             }
             items[write++] = c;
-            if (c.Started) call(c);
+            if (c.Started) Call(c, call);
         }
         // Components enabled during the calls were appended past n; keep them for the next frame.
         for (var read = n; read < items.Count; read++) items[write++] = items[read];
         items.RemoveRange(write, items.Count - write);
+    }
+
+    /// <summary>
+    /// A component that throws in its frame call is switched off, as a faulty part would be in any engine: the log
+    /// names the object and the component, and the rest of the frame and the game go on.
+    /// </summary>
+    private void Call(Component c, Action<Component> call)
+    {
+        try
+        {
+            call(c);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{phase} of {c} failed, so that component was switched off: {e}");
+            c.Enabled = false;
+        }
     }
 
     public void Clear()

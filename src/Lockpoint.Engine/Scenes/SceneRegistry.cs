@@ -7,6 +7,9 @@ public sealed class SceneRegistry
 
     public int Count => scenes.Count;
 
+    /// <summary>The scene built instead of one whose build failed (the menu, say); null builds nothing instead.</summary>
+    public string? FallbackScene { get; set; }
+
     /// <summary>Registers a scene at the next build index and returns that index.</summary>
     public int Register(string name, Action<World> build)
     {

@@ -90,6 +90,41 @@ public sealed partial class World
         }
     }
 
+    /// <summary>
+    /// Runs a scene's builder. One that throws leaves no half-built scene behind: the log and the player are told,
+    /// and the fallback scene is built instead (or the scene stays empty when the fallback is the one that failed).
+    /// </summary>
+    private bool TryBuild(int index)
+    {
+        try
+        {
+            Scenes.BuilderOf(index)(this);
+            return true;
+        }
+        catch (Exception e)
+        {
+            var name = Scenes.NameOf(index);
+            Log.Error($"Building the scene '{name}' failed: {e}");
+            var fallback = Scenes.FallbackScene is { } f ? Scenes.IndexOf(f) : -1;
+            var back = fallback >= 0 && fallback != index;
+            PlayerNotices.Post(
+                back ? $"Something went wrong while preparing \"{name}\"; you are back at \"{Scenes.NameOf(fallback)}\"." : $"Something went wrong while preparing \"{name}\".",
+                back ? $"准备“{name}”时出错，已返回“{Scenes.NameOf(fallback)}”。" : $"准备“{name}”时出错。");
+            if (back)
+            {
+                SwitchTo(fallback);
+                return false;
+            }
+            for (var i = objects.Count - 1; i >= 0; i--)
+            {
+                var o = objects[i];
+                if (!o.IsDestroyed && o.Transform.Parent is null && !o.Transform.Root.SceneObject.KeptAcrossLoads) DestroyImmediate(o);
+            }
+            objects.RemoveAll(static o => o.IsDestroyed);
+            return true;
+        }
+    }
+
     private void SwitchTo(int index)
     {
         var previous = Current;
@@ -108,7 +143,7 @@ public sealed partial class World
             timedDestroys.RemoveAll(static d => d.Target.IsDestroyed);
             foreach (var s in systems) s.OnSceneUnloaded();
             ActiveSceneIndex = index;
-            Scenes.BuilderOf(index)(this);
+            if (!TryBuild(index)) return;
             foreach (var op in superseded) op.IsDone = true;
             superseded.Clear();
             SceneLoaded?.Invoke(index);

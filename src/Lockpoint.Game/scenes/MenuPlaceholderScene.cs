@@ -29,6 +29,8 @@ public static class MenuPlaceholderScene
             return;
         }
         world.Scenes.RegisterAt(1, Name, Build);
+        // A scene whose build fails lands the player here rather than in an empty world.
+        world.Scenes.FallbackScene ??= Name;
     }
 
     public static void Build(World world)
