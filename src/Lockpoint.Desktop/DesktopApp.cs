@@ -166,15 +166,20 @@ public sealed class DesktopApp
     private static void SaveUserScreenshot()
     {
         var path = Screenshots.NextUserPath();
-        if (Screenshots.Save(path, out _)) Log.Info($"Screenshot saved to {path}");
-        else Log.Error($"The screenshot could not be saved to {path}");
+        if (Screenshots.Save(path, out _, out var problem))
+        {
+            Log.Info($"Screenshot saved to {path}");
+            return;
+        }
+        Log.Error($"The screenshot could not be saved to {path}: {problem}");
+        PlayerNotices.Post($"The screenshot could not be saved to {path} ({problem}).", $"无法将截图保存到 {path}（{problem}）。");
     }
 
     private int SaveRequestedScreenshot(string path)
     {
-        if (!Screenshots.Save(path, out var singleColour))
+        if (!Screenshots.Save(path, out var singleColour, out var problem))
         {
-            Console.Error.WriteLine($"The screenshot could not be saved to {path}.");
+            Console.Error.WriteLine($"The screenshot could not be saved to {path}: {problem}.");
             return 1;
         }
         Console.WriteLine($"Screenshot saved to {path}");

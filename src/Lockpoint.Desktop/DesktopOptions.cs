@@ -12,11 +12,14 @@ public sealed class DesktopOptions
           --check-not-blank     with --screenshot: exit 3 when the picture is a single colour
           --bench-frames N      run N frames as fast as possible and print FPS and frame-time percentiles
           --scene NAME          start in the scene NAME instead of the default one
-          --level N             start at level N (taken by the gameplay scene once it exists)
+          --level N             start at level N, 1 to 40 (21 to 40 are the second mission)
           --guards N            the sandbox walks N guards in all (default 2; the frame bench uses 40)
           --width W --height H  window size in pixels (default 1280x720)
           --help                print this text
         """;
+
+    /// <summary>The highest level number: two missions of twenty.</summary>
+    public const int MaxLevel = 40;
 
     public int? Frames { get; private set; }
     public string? ScreenshotPath { get; private set; }
@@ -50,11 +53,11 @@ public sealed class DesktopOptions
                 switch (a)
                 {
                     case "--frames": o.Frames = Positive(a, Next()); break;
-                    case "--screenshot": o.ScreenshotPath = Next(); break;
+                    case "--screenshot": o.ScreenshotPath = NotEmpty(a, Next()); break;
                     case "--check-not-blank": o.CheckNotBlank = true; break;
                     case "--bench-frames": o.BenchFrames = Positive(a, Next()); break;
                     case "--scene": o.Scene = Next(); break;
-                    case "--level": o.Level = Positive(a, Next()); break;
+                    case "--level": o.Level = InRange(a, Next(), 1, MaxLevel); break;
                     case "--guards": o.Guards = Positive(a, Next()); break;
                     case "--width": o.Width = Positive(a, Next()); break;
                     case "--height": o.Height = Positive(a, Next()); break;
@@ -71,6 +74,16 @@ public sealed class DesktopOptions
         if (o.ScreenshotPath is not null && o.Frames is null) { error = "--screenshot needs --frames N."; return null; }
         if (o.CheckNotBlank && o.ScreenshotPath is null) { error = "--check-not-blank needs --screenshot PATH."; return null; }
         return o;
+    }
+
+    private static string NotEmpty(string flag, string value) =>
+        string.IsNullOrWhiteSpace(value) ? throw new FormatException($"{flag} needs a file name, not an empty one.") : value;
+
+    private static int InRange(string flag, string value, int min, int max)
+    {
+        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < min || n > max)
+            throw new FormatException($"{flag} takes a whole number from {min} to {max}, not '{value}'.");
+        return n;
     }
 
     private static int Positive(string flag, string value)

@@ -1,6 +1,7 @@
 using Lockpoint.Desktop.Sandbox;
 using Lockpoint.Engine.Diagnostics;
 using Lockpoint.Engine.Scenes;
+using Lockpoint.Engine.Storage;
 using Lockpoint.Game.Scenes;
 
 namespace Lockpoint.Desktop;
@@ -27,8 +28,17 @@ public static class Program
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
             return 2;
         }
+        if (DisplayCheck.UnreachableDisplay() is { } unreachable)
+        {
+            Console.Error.WriteLine(unreachable);
+            return 1;
+        }
 
         Log.ToConsole = true;
+        using var folderLock = TakeDataFolder();
+        if (folderLock is null) return 1;
+        // Opened now, so that a damaged save is dealt with (and its notice waiting) before the first frame.
+        _ = Prefs.Current;
         var world = new World().MakeCurrent();
         if (options.Guards is { } guards) SandboxScene.ExtraGuards = Math.Max(0, guards - 2);
         RegisterScenes(world);
@@ -46,6 +56,34 @@ public static class Program
         var app = new DesktopApp(world, options);
         RegisterExtensions(app);
         return app.Run();
+    }
+
+    /// <summary>
+    /// Holds the data folder for this run. A second copy on the same folder exits (null) rather than run on: it
+    /// would overwrite the first copy's progress, or lose its own without a word. A folder nobody can write is
+    /// not guarded (no copy can save there; the store tells the player when it tries).
+    /// </summary>
+    private static IDisposable? TakeDataFolder()
+    {
+        var folder = StorageLocation.DataFolder;
+        switch (DataFolderLock.TryTake(folder, out var taken, out var detail))
+        {
+            case DataFolderLock.Outcome.Taken:
+                return taken;
+            case DataFolderLock.Outcome.NotWritable:
+                Log.Warning($"The data folder {folder} cannot be written ({detail}); progress will not be saved.");
+                return new NoLock();
+            default:
+                Console.Error.WriteLine(
+                    $"Lockpoint is already running with the data folder {folder}, and two copies would overwrite each other's progress.\n" +
+                    $"Close the other copy first, or give this one a folder of its own: LOCKPOINT_DATA_DIR=/some/folder ({detail})");
+                return null;
+        }
+    }
+
+    private sealed class NoLock : IDisposable
+    {
+        public void Dispose() { }
     }
 
     /// <summary>The game's scenes first (build index 0 up), then the sandbox after them.</summary>
@@ -68,10 +106,12 @@ public static class Program
         app.FrameHooks.Add(new Rendering.GuardPose());
         app.FrameHooks.Add(new Rendering.CameraCone());
         app.FrameHooks.Add(new Input.DesktopInput(new Services.CoveredInputState(new Input.RaylibInputState(), () => services.Overlay.CapturesInput)));
-        app.AddOverlay(new Ui.UiOverlay(font =>
+        var ui = new Ui.UiOverlay(font =>
         {
             if (app.Renderer is { } r) r.Texts.Font = font;
             services.Overlay.Font = font;
-        }));
+        });
+        app.AddOverlay(ui);
+        app.AddOverlay(new Overlays.NoticeOverlay(() => ui.LoadedFonts));
     }
 }

@@ -8,17 +8,36 @@ namespace Lockpoint.Desktop;
 /// </summary>
 public static class Screenshots
 {
-    /// <summary>Saves to <paramref name="path"/> (folders are made); returns whether the picture was a single colour.</summary>
-    public static bool Save(string path, out bool singleColour)
+    /// <summary>
+    /// Saves to <paramref name="path"/> (folders are made). Never throws: a path that cannot be written (empty,
+    /// under a file, under /proc, no permission) comes back as the reason in <paramref name="problem"/>, so the
+    /// game goes on. Returns whether the picture was saved; <paramref name="singleColour"/> says whether it was one colour.
+    /// </summary>
+    public static bool Save(string path, out bool singleColour, out string problem)
     {
+        singleColour = false;
+        problem = "";
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+            var folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            if (Directory.Exists(full)) { problem = "it is a folder"; return false; }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            problem = e.Message;
+            return false;
+        }
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
         {
             singleColour = IsSingleColour(image);
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            return Raylib.ExportImage(image, path);
+            if (Raylib.ExportImage(image, full)) return true;
+            problem = "the file could not be written there";
+            return false;
         }
         finally
         {

@@ -36,7 +36,37 @@ public class DisplayCheckTests
         Assert.Contains("Usage:", stderr);
     }
 
-    private static (int Code, string Stdout, string Stderr) RunDesktop(params string[] args)
+    [Theory]
+    [InlineData("--level", "41")]
+    [InlineData("--level", "0")]
+    [InlineData("--level", "2147483647")]
+    [InlineData("--level", "-1")]
+    [InlineData("--screenshot", "")]
+    public void Values_out_of_range_exit_2_with_a_message_before_anything_is_written(string flag, string value)
+    {
+        var (code, _, stderr) = RunDesktop(flag, value, "--frames", "1");
+        Assert.Equal(2, code);
+        Assert.Contains(flag, stderr);
+        Assert.Contains(flag == "--level" ? "from 1 to 40" : "empty", stderr);
+    }
+
+    /// <summary>A stale DISPLAY (left from a closed SSH session) crashed the window library; now it is a clear exit 1.</summary>
+    [Theory]
+    [InlineData(":7391")]
+    [InlineData("unix:7391.0")]
+    [InlineData("127.0.0.1:7391")]
+    public void A_display_that_does_not_answer_exits_1_with_a_clear_message(string display)
+    {
+        var (code, stdout, stderr) = RunDesktopOn(display, "--frames", "1");
+        Assert.Equal(1, code);
+        Assert.Contains($"DISPLAY={display} does not answer", stderr);
+        Assert.Equal("", stdout);
+        Assert.NotNull(DisplayCheck.TryConnect("no colon here", TimeSpan.FromSeconds(1)));
+    }
+
+    private static (int Code, string Stdout, string Stderr) RunDesktop(params string[] args) => RunDesktopOn(null, args);
+
+    private static (int Code, string Stdout, string Stderr) RunDesktopOn(string? display, params string[] args)
     {
         var dll = typeof(DesktopOptions).Assembly.Location;
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
@@ -44,6 +74,7 @@ public class DisplayCheckTests
         foreach (var a in args) info.ArgumentList.Add(a);
         info.Environment.Remove("DISPLAY");
         info.Environment.Remove("WAYLAND_DISPLAY");
+        if (display is not null) info.Environment["DISPLAY"] = display;
         using var p = Process.Start(info)!;
         var stderr = p.StandardError.ReadToEndAsync();
         var stdout = p.StandardOutput.ReadToEnd();

@@ -79,6 +79,14 @@ public sealed class FontSet : IDisposable
             Log.Warning($"Font: {path} could not be read: {e.Message}");
             return null;
         }
+        if (FontCheck.Problem(data) is { } problem)
+        {
+            Log.Warning($"Font: {path} is damaged ({problem}); skipped.");
+            if (path == ShippedFile)
+                PlayerNotices.Post($"The game's font file is damaged ({problem}); a plainer font stands in. Reinstalling the game puts it right: {path}",
+                    $"游戏字体文件已损坏（{problem}），已改用备用字体。重新安装游戏即可修复：{path}");
+            return null;
+        }
         var font = Raylib.LoadFontFromMemory(".ttf", data, BaseSize, codepoints, codepoints.Length);
         var fallback = Raylib.GetFontDefault();
         if (font.Texture.Id == 0 || font.Texture.Id == fallback.Texture.Id || font.GlyphCount < codepoints.Length)

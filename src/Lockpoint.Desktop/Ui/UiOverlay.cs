@@ -32,6 +32,9 @@ public sealed class UiOverlay : IOverlayDrawer, IDisposable
 
     public int Order => 100;
 
+    /// <summary>The font set once the first frame has loaded it, else null.</summary>
+    public FontSet? LoadedFonts => fonts;
+
     public FontSet Fonts => fonts ?? throw new InvalidOperationException("The font set loads with the first frame.");
 
     public void Draw(in OverlayContext context)

@@ -2,7 +2,8 @@ namespace Lockpoint.Engine.Storage;
 
 /// <summary>
 /// Replaces a file so that a crash at any moment leaves either the old content or the new one, never a mix:
-/// the bytes go to "name.tmp", are flushed to the disk, and the temporary file is then renamed over the old one.
+/// the bytes go to "name.tmp", are flushed to the disk, the temporary file is then renamed over the old one, and
+/// the folder is flushed so that the rename itself survives a power cut.
 /// </summary>
 internal static class AtomicFile
 {
@@ -23,5 +24,6 @@ internal static class AtomicFile
         }
         BeforeRename?.Invoke(path);
         File.Move(temp, path, overwrite: true);
+        FolderSync.Flush(Path.GetDirectoryName(Path.GetFullPath(path))!);
     }
 }

@@ -7,15 +7,27 @@ namespace Lockpoint.Engine.Storage;
 /// The persistent map from keys to 32-bit ints, 32-bit floats and strings. Every write is visible to the next
 /// read at once and is saved before the call returns (atomically: see <see cref="AtomicFile"/>), so a crash
 /// never loses or half-writes it. Reading a missing key, or a key that holds another type, gives the default.
-/// A file that cannot be read is moved aside under a timestamped name with a log line, and the store starts
-/// from defaults; the file format is described by <see cref="StoreFormat"/>. Main thread only.
+/// Whatever the file holds, opening it never throws: a file that is not a preferences file is moved aside under a
+/// timestamped name and the store starts from defaults; damaged entries (see <see cref="StoreFormat"/>) are left
+/// out, and the original is copied aside first; a file the game may not read is left alone and nothing is saved
+/// over it. The player is told each time (<see cref="PlayerNotices"/>). Main thread only.
 /// </summary>
 public sealed class KeyValueStore
 {
     public const string CorruptMarker = ".corrupt-";
 
+    /// <summary>Largest preferences file read or written; the game's own stays far below it.</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
+    /// <summary>Longest key or string value the store takes.</summary>
+    public const int MaxTextChars = 64 * 1024;
+
+    /// <summary>Test seam: how the file's bytes are read (a test makes it refuse, as a file of another owner would).</summary>
+    internal static Func<string, byte[]> ReadAllBytes = File.ReadAllBytes;
+
     private readonly Dictionary<string, StoredValue> entries;
     private bool saving;
+    private bool toldSaveFailed;
 
     private KeyValueStore(string? filePath, Dictionary<string, StoredValue> entries, bool saving)
     {
@@ -27,7 +39,7 @@ public sealed class KeyValueStore
     /// <summary>The file behind the store; null for a store kept in memory only.</summary>
     public string? FilePath { get; }
 
-    /// <summary>False for an in-memory store, and when the file could not be moved aside (so it is never overwritten).</summary>
+    /// <summary>False for an in-memory store, and when the file must be left as it is (so it is never overwritten).</summary>
     public bool SavesToDisk => FilePath is not null && saving;
 
     public int Count => entries.Count;
@@ -47,11 +59,15 @@ public sealed class KeyValueStore
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(filePath);
+            var length = new FileInfo(filePath).Length;
+            if (length > MaxFileBytes)
+                return StartAfterUnreadable(filePath, $"it is {length} bytes long, more than the {MaxFileBytes} a preferences file may be");
+            bytes = ReadAllBytes(filePath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return StartAfterUnreadable(filePath, $"it could not be read ({e.Message})");
+            // Not damage: the file may be fine and readable again once its owner or the disk is put right.
+            return StartWithoutAccess(filePath, e);
         }
 
         var rejected = new List<string>();
@@ -66,25 +82,33 @@ public sealed class KeyValueStore
         }
 
         var store = new KeyValueStore(filePath, read, saving: true);
-        if (rejected.Count > 0)
-        {
-            // Keep the good entries, but keep the original too: a bad entry is never dropped unseen.
-            var copy = AsideName(filePath);
-            try
-            {
-                File.Copy(filePath, copy);
-                Log.Error($"Saved preferences {filePath}: could not read the entries {string.Join(", ", rejected)}; " +
-                          $"they read as defaults now. The original file was copied to {copy}.");
-                store.Save();
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Error($"Saved preferences {filePath}: could not read the entries {string.Join(", ", rejected)}, and could not copy " +
-                          $"the file aside ({e.Message}); changes are kept in memory only so the file is left as it is.");
-                store.saving = false;
-            }
-        }
+        if (rejected.Count > 0) store.SetAsideDamagedEntries(rejected);
         return store;
+    }
+
+    private void SetAsideDamagedEntries(List<string> rejected)
+    {
+        var names = string.Join(", ", rejected);
+        var copy = AsideName(FilePath!);
+        try
+        {
+            File.Copy(FilePath!, copy);
+            Log.Error($"Saved preferences {FilePath}: could not read the entries {names}; " +
+                      $"they read as defaults now. The original file was copied to {copy}.");
+            PlayerNotices.Post(
+                $"Some saved settings were damaged and are back to their defaults ({names}). Everything else was kept; the original file is in {copy}.",
+                $"部分存档数据已损坏，已恢复为默认值（{names}）。其余数据均已保留；原文件保存在 {copy}。");
+            Save();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Saved preferences {FilePath}: could not read the entries {names}, and could not copy " +
+                      $"the file aside ({e.Message}); changes are kept in memory only so the file is left as it is.");
+            PlayerNotices.Post(
+                $"Some saved settings were damaged ({names}) and the save file could not be backed up, so nothing will be saved this time. The file is left as it is: {FilePath}",
+                $"部分存档数据已损坏（{names}），且无法备份存档文件，因此本次不会保存进度。文件保持原样：{FilePath}");
+            saving = false;
+        }
     }
 
     // Reads -----------------------------------------------------------------------------------------
@@ -126,23 +150,81 @@ public sealed class KeyValueStore
     private void Set(string key, StoredValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        if (Refused(key, value)) return;
         // Rewriting the same value (a common per-frame pattern) costs no disk write.
-        if (entries.TryGetValue(key, out var old) && old.Equals(value)) return;
+        var had = entries.TryGetValue(key, out var old);
+        if (had && old.Equals(value)) return;
         entries[key] = value;
-        Save();
+        if (Save() == SaveResult.TooLarge)
+        {
+            if (had) entries[key] = old;
+            else entries.Remove(key);
+        }
     }
 
-    private void Save()
+    /// <summary>Keys and texts the file could not hold faithfully are refused with a log line, never thrown.</summary>
+    private static bool Refused(string key, StoredValue value)
     {
-        if (!SavesToDisk) return;
+        var reason = TextProblem(key) is { } k ? "its key " + k
+            : value.Kind == StoredKind.String && TextProblem(value.Text!) is { } t ? "its text " + t
+            : null;
+        if (reason is null) return false;
+        Log.Error($"Refused to store '{Shorten(key)}': {reason}.");
+        return true;
+    }
+
+    private static string? TextProblem(string text)
+    {
+        if (text.Length > MaxTextChars) return $"is {text.Length} characters long (at most {MaxTextChars})";
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (!char.IsSurrogate(text[i])) continue;
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) { i++; continue; }
+            return "holds a broken character (a lone surrogate)";
+        }
+        return null;
+    }
+
+    private static string Shorten(string key) => key.Length <= 60 ? key : key[..60] + "…";
+
+    private enum SaveResult { Saved, NotSaving, TooLarge, Failed }
+
+    private SaveResult Save()
+    {
+        if (!SavesToDisk) return SaveResult.NotSaving;
+        byte[] bytes;
         try
         {
-            AtomicFile.Write(FilePath!, StoreFormat.Write(entries));
+            bytes = StoreFormat.Write(entries);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            Log.Error($"Could not save preferences to {FilePath}: {e.Message}. The last change was refused.");
+            return SaveResult.TooLarge;
+        }
+        if (bytes.Length > MaxFileBytes)
+        {
+            Log.Error($"Refused a change to the preferences: the file would be {bytes.Length} bytes, more than {MaxFileBytes}.");
+            return SaveResult.TooLarge;
+        }
+        try
+        {
+            AtomicFile.Write(FilePath!, bytes);
+            return SaveResult.Saved;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // The value stays readable for this run; the log says it did not reach the disk.
+            // The value stays readable for this run; the log and the player are told it did not reach the disk.
             Log.Error($"Could not save preferences to {FilePath}: {e.Message}. The change holds until the game closes.");
+            if (!toldSaveFailed)
+            {
+                toldSaveFailed = true;
+                var why = e is UnauthorizedAccessException ? "the game may not write there" : e.Message;
+                PlayerNotices.Post(
+                    $"Progress cannot be saved ({why}): {FilePath}. It is kept until the game closes.",
+                    $"无法保存进度（{why}）：{FilePath}。进度仅保留到游戏关闭。");
+            }
+            return SaveResult.Failed;
         }
     }
 
@@ -155,14 +237,30 @@ public sealed class KeyValueStore
         {
             File.Move(filePath, aside);
             Log.Error($"Saved preferences {filePath} could not be used: {reason}. Moved it aside to {aside}; starting from defaults.");
+            PlayerNotices.Post(
+                $"Your saved progress could not be read (the file is damaged), so the game starts afresh. The old file was kept as {aside}.",
+                $"无法读取存档（文件已损坏），游戏将重新开始。旧文件已保留为 {aside}。");
             return new KeyValueStore(filePath, new(StringComparer.Ordinal), saving: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Saved preferences {filePath} could not be used: {reason}; it could not be moved aside either ({e.Message}). " +
                       "Starting from defaults in memory only, so the file is left untouched.");
+            PlayerNotices.Post(
+                $"Your saved progress could not be read (the file is damaged) and could not be moved aside, so nothing will be saved this time. The file is left as it is: {filePath}",
+                $"无法读取存档（文件已损坏），也无法移走，因此本次不会保存进度。文件保持原样：{filePath}");
             return new KeyValueStore(filePath, new(StringComparer.Ordinal), saving: false);
         }
+    }
+
+    private static KeyValueStore StartWithoutAccess(string filePath, Exception e)
+    {
+        var why = e is UnauthorizedAccessException ? "the game is not allowed to read it" : e.Message;
+        Log.Error($"Saved preferences {filePath} could not be opened: {why}. The file is left untouched and nothing is saved this run.");
+        PlayerNotices.Post(
+            $"Your saved progress could not be opened ({why}). The file is not damaged and was left as it is; nothing will be saved until this is put right: {filePath}",
+            $"无法打开存档（{(e is UnauthorizedAccessException ? "游戏没有读取权限" : e.Message)}）。文件未损坏，保持原样；在问题解决之前不会保存进度：{filePath}");
+        return new KeyValueStore(filePath, new(StringComparer.Ordinal), saving: false);
     }
 
     /// <summary>
@@ -193,6 +291,7 @@ public sealed class KeyValueStore
         try
         {
             var rejected = new List<string>();
+            if (new FileInfo(temp).Length > MaxFileBytes) return false;
             StoreFormat.Read(File.ReadAllBytes(temp), rejected);
             return rejected.Count == 0;
         }

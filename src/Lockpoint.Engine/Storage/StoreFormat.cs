@@ -17,6 +17,9 @@ namespace Lockpoint.Engine.Storage;
 /// }
 /// </code>
 /// Floats that JSON cannot hold as numbers are written as the strings "NaN", "Infinity" and "-Infinity".
+/// Each entry also carries "check", the <see cref="EntryCheck"/> of its key and value; an entry whose check does
+/// not match is damaged and is not read. Entries without one (older files, hand edits) are read as they are.
+/// A byte-order mark before the JSON is skipped.
 /// </summary>
 internal static class StoreFormat
 {
@@ -54,6 +57,7 @@ internal static class StoreFormat
                         w.WriteString("value", v.Text);
                         break;
                 }
+                w.WriteString("check", EntryCheck.Of(key, v));
                 w.WriteEndObject();
             }
             w.WriteEndObject();
@@ -64,17 +68,20 @@ internal static class StoreFormat
     }
 
     /// <summary>
-    /// Reads a file. Throws <see cref="FormatException"/> when it is not a preferences file at all; entries that
-    /// cannot be read are left out and named in <paramref name="rejected"/>.
+    /// Reads a file. Throws <see cref="FormatException"/> when it is not a preferences file at all, and nothing
+    /// else whatever the bytes are; entries that cannot be read (or whose check fails) are left out and named in
+    /// <paramref name="rejected"/>.
     /// </summary>
     public static Dictionary<string, StoredValue> Read(byte[] bytes, List<string> rejected)
     {
+        var json = new ReadOnlyMemory<byte>(bytes);
+        if (json.Span.StartsWith("\uFEFF"u8)) json = json[3..];
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or ArgumentException)
         {
             throw new FormatException($"not valid JSON ({e.Message})", e);
         }
@@ -82,28 +89,64 @@ internal static class StoreFormat
         {
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the top level is not an object");
-            if (!root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.String || format.GetString() != FormatName)
+            if (!root.TryGetProperty("format", out var format) || !IsText(format, FormatName))
                 throw new FormatException($"it does not say \"format\": \"{FormatName}\"");
-            if (!root.TryGetProperty("version", out var version) || !version.TryGetInt32(out var v) || v > Version)
-                throw new FormatException($"its version is missing or newer than {Version}");
+            if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number
+                || !version.TryGetInt32(out var v) || v < 1 || v > Version)
+                throw new FormatException($"its version is missing, not a number or newer than {Version}");
             if (!root.TryGetProperty("entries", out var list) || list.ValueKind != JsonValueKind.Object)
                 throw new FormatException("it has no \"entries\" object");
 
             var entries = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+            var n = 0;
             foreach (var p in list.EnumerateObject())
             {
-                if (TryReadEntry(p.Value, out var value)) entries[p.Name] = value;
-                else rejected.Add(p.Name);
+                n++;
+                string name;
+                try
+                {
+                    name = p.Name;
+                }
+                catch (InvalidOperationException)
+                {
+                    rejected.Add($"entry {n} (its name is not valid text)");
+                    continue;
+                }
+                if (TryReadEntry(name, p.Value, out var value)) entries[name] = value;
+                else rejected.Add(name);
             }
             return entries;
         }
     }
 
-    private static bool TryReadEntry(JsonElement e, out StoredValue value)
+    private static bool IsText(JsonElement e, string expected)
+    {
+        if (e.ValueKind != JsonValueKind.String) return false;
+        try { return e.GetString() == expected; }
+        catch (InvalidOperationException) { return false; }
+    }
+
+    private static bool TryReadEntry(string key, JsonElement e, out StoredValue value)
     {
         value = default;
-        if (e.ValueKind != JsonValueKind.Object || !e.TryGetProperty("type", out var type) || !e.TryGetProperty("value", out var v))
+        try
+        {
+            if (e.ValueKind != JsonValueKind.Object || !e.TryGetProperty("type", out var type) || !e.TryGetProperty("value", out var v))
+                return false;
+            if (!TryReadValue(type, v, out value)) return false;
+            if (!e.TryGetProperty("check", out var check)) return true;
+            return check.ValueKind == JsonValueKind.String && check.GetString() == EntryCheck.Of(key, value);
+        }
+        catch (InvalidOperationException)
+        {
+            // Text that is not valid UTF-8: this entry is damaged, the others are not.
             return false;
+        }
+    }
+
+    private static bool TryReadValue(JsonElement type, JsonElement v, out StoredValue value)
+    {
+        value = default;
         switch (type.ValueKind == JsonValueKind.String ? type.GetString() : null)
         {
             case "int" when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i):
