@@ -31,6 +31,22 @@ public static class LevelShapes
     public static NavigationBox DoorLeaf(LevelDoor d) =>
         new(d.Pos + new Vector3(0, DoorHeight / 2, 0), new Vector3(d.Width, DoorHeight, DoorThickness), d.RotY);
 
+    /// <summary>
+    /// The leaf of an opened door where it stands still: swung a quarter turn about the hinge at the door's own −x
+    /// end, so it reaches its width out along the door's own +z. It is as solid there as it was shut.
+    /// </summary>
+    public static NavigationBox OpenDoorLeaf(LevelDoor d)
+    {
+        var yaw = d.RotY * MathF.PI / 180f;
+        var right = new Vector3(MathF.Cos(yaw), 0, -MathF.Sin(yaw));
+        var forward = new Vector3(MathF.Sin(yaw), 0, MathF.Cos(yaw));
+        var centre = d.Pos - right * (d.Width / 2) + forward * (d.Width / 2) + new Vector3(0, DoorHeight / 2, 0);
+        return new NavigationBox(centre, new Vector3(d.Width, DoorHeight, DoorThickness), d.RotY - 90f);
+    }
+
+    /// <summary>A door's leaf, shut or opened.</summary>
+    public static NavigationBox DoorLeaf(LevelDoor d, bool open) => open ? OpenDoorLeaf(d) : DoorLeaf(d);
+
     public static NavigationFloor Floor(FloorSlab f) => new(f.Min.X, f.Min.Y, f.Max.X, f.Max.Y, f.Y);
 
     /// <summary>The static solids: walls and props (door leaves are separate, they open).</summary>

@@ -36,6 +36,7 @@ public sealed partial class LevelValidator
 
         var route = WalkTheChain(r, start, open);
         CheckTimer(r, route);
+        if (route is not null) CheckGoingOn(r);
     }
 
     private void CheckGuardPlaces(Run r, LevelWalkableArea grid)

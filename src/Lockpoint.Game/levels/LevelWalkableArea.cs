@@ -4,8 +4,10 @@ using Lockpoint.Engine.Navigation;
 namespace Lockpoint.Game.Levels;
 
 /// <summary>
-/// The walkable area of a level as the game's navigation builds it (floors minus walls, props and the leaves of
-/// doors that are still shut), asked where an agent can stand and how far it has to walk.
+/// The walkable area of a level as the game's navigation builds it (floors minus walls, props and door leaves:
+/// shut across their gaps, opened ones swung to where they stand still), asked where an agent can stand and how far
+/// it has to walk. Extra solids (camera views, a lock-point marker) keep paths out of places the agent must not
+/// cross.
 /// </summary>
 public sealed class LevelWalkableArea
 {
@@ -15,13 +17,23 @@ public sealed class LevelWalkableArea
     private readonly NavigationArea area;
     private readonly NavigationPath path = new();
 
-    public LevelWalkableArea(LevelFile level, IReadOnlySet<string> openDoors, float agentRadius = 0.3f)
+    public LevelWalkableArea(LevelFile level, IReadOnlySet<string> openDoors, float agentRadius = 0.3f, IEnumerable<NavigationBox>? keepOut = null)
     {
-        var solids = LevelShapes.StaticSolids(level);
-        foreach (var d in level.Doors)
-            if (!openDoors.Contains(d.Id)) solids.Add(LevelShapes.DoorLeaf(d));
+        var solids = Solids(level, openDoors);
+        if (keepOut is not null) solids.AddRange(keepOut);
         area = NavigationArea.Build(LevelShapes.Floors(level), solids, new NavigationAreaSettings { AgentRadius = agentRadius });
     }
+
+    /// <summary>Walls, props and every door's leaf, shut or opened.</summary>
+    public static List<NavigationBox> Solids(LevelFile level, IReadOnlySet<string> openDoors)
+    {
+        var solids = LevelShapes.StaticSolids(level);
+        foreach (var d in level.Doors) solids.Add(LevelShapes.DoorLeaf(d, openDoors.Contains(d.Id)));
+        return solids;
+    }
+
+    /// <summary>The place nearest to <paramref name="p"/> where an agent can stand, within <paramref name="reach"/> metres.</summary>
+    public Vector3? StandingPointNear(Vector3 p, float reach, float heightReach = 0.75f) => Nearest(new Point(p, reach, heightReach));
 
     /// <summary>True when an agent can stand within <paramref name="tolerance"/> metres of the place, at about its height.</summary>
     public bool IsOnWalkable(Vector3 p, float tolerance = 0.25f, float heightTolerance = 0.75f) =>

@@ -27,4 +27,6 @@ public sealed class ValidatorSettings
     /// <summary>Reach and far-end width of a guard's vision cone, metres.</summary>
     public float ConeDepth { get; init; } = 6f;
     public float ConeWidth { get; init; } = 3f;
+    /// <summary>Side of the lock-point marker's square footprint, metres: the agent is taken where he touches it.</summary>
+    public float MarkerSize { get; init; } = 1f;
 }

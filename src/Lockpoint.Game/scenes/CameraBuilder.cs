@@ -19,7 +19,7 @@ namespace Lockpoint.Game.Scenes;
 internal static class CameraBuilder
 {
     /// <summary>Height of the vision volumes above the floor: they catch a crouching agent too.</summary>
-    public const float ViewHeight = 2f;
+    public const float ViewHeight = CameraViews.ViewHeight;
     /// <summary>Share of the reach the near volume covers.</summary>
     public const float NearShare = 0.4f;
     public static readonly Rgba Watching = new(255, 60, 40, 70), Alarmed = new(255, 20, 20, 150);
