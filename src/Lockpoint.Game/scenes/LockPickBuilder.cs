@@ -25,6 +25,8 @@ internal static class LockPickBuilder
     /// <summary>Pin positions along the pick's sliding range.</summary>
     public static readonly float[] PinX = [2.3f, 3.3f, 4.3f, 5.3f, 6.3f];
     private const float ViewScale = 100f;
+    /// <summary>The frame the mechanism shows in, left of the controls column, in the window's units.</summary>
+    private static readonly Vector2 MechanismFrameAt = new(-140, 0), MechanismFrameSize = new(580, 460);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     public static Moving_Pin Build(World world, SceneObject canvas, SceneObject marker)
@@ -36,6 +38,12 @@ internal static class LockPickBuilder
         var window = UiParts.Backdrop(world, root, "LockWindow", Centre, new Vector2(0, -45), new Vector2(900, 470), new Rgba(20, 24, 34, 245));
         var clips = world.GetSystem<AudioSystem>()?.Clips;
 
+        // The mechanism is drawn inside a frame that clips it: the lock body slides away out of the frame's right
+        // edge when the lock opens, instead of over the push button and the skip offer beside it.
+        var frame = UiParts.Box(world, window, "MechanismFrame", Centre, MechanismFrameAt, MechanismFrameSize);
+        var clip = frame.AddComponent<ScrollView>();
+        clip.Horizontal = clip.Vertical = false;
+
         var mechanism = world.CreateObject("Mechanism", root);
         mechanism.Transform.LocalPosition = MechanismPlace;
         mechanism.Layer = PhysicsLayers.Device;
@@ -44,7 +52,7 @@ internal static class LockPickBuilder
         var rects = new List<RectLayout>();
         var body = world.CreateObject("LockBody", mechanism);
         body.Transform.LocalPosition = new Vector3(4.3f, 0.6f, 0);
-        Track(parts, rects, body, View(world, window, "LockBodyView", new Vector2(570, 190), new Rgba(90, 96, 110, 255)));
+        Track(parts, rects, body, View(world, frame, "LockBodyView", new Vector2(570, 190), new Rgba(90, 96, 110, 255)));
 
         // Colliders under one root never touch, so the pins stand under a root of their own, level with the mechanism.
         var pins = world.CreateObject("LockPins");
@@ -60,7 +68,7 @@ internal static class LockPickBuilder
             pin.AddComponent<AudioSource>();
             var unlock = pin.AddComponent<Pin_Unlock>();
             unlock.C_Sound = clips?.Find(StandardSounds.Key);
-            var view = View(world, window, "PinView" + (i + 1).ToString(CultureInfo.InvariantCulture), new Vector2(20, 100), Palette.Coin);
+            var view = View(world, frame, "PinView" + (i + 1).ToString(CultureInfo.InvariantCulture), new Vector2(20, 100), Palette.Coin);
             var hint = UiParts.Box(world, view.SceneObject, "Hint", new Vector2(0.5f, 0), new Vector2(0, -18), new Vector2(12, 12));
             hint.AddComponent<Image>().Color = new Rgba(255, 240, 120);
             hint.SetActive(false);
@@ -73,7 +81,7 @@ internal static class LockPickBuilder
         pick.Transform.LocalPosition = new Vector3(Moving_Pin.LeftTurn, Moving_Pin.StrokeBottom, 0);
         pick.AddComponent<BoxCollider>().Size = new Vector3(0.12f, 0.1f, 0.3f);
         pick.AddComponent<AudioSource>();
-        var pickView = View(world, window, "PickView", new Vector2(12, 110), new Rgba(220, 225, 235, 255));
+        var pickView = View(world, frame, "PickView", new Vector2(12, 110), new Rgba(220, 225, 235, 255));
         pickView.Pivot = new Vector2(0.5f, 1f);
         Track(parts, rects, pick, pickView);
         var pin_ = pick.AddComponent<Moving_Pin>();
@@ -87,7 +95,7 @@ internal static class LockPickBuilder
         lockView.Rects = rects.ToArray();
         lockView.Scale = ViewScale;
         lockView.Centre = new Vector2(4.3f, 0.3f);
-        lockView.Origin = new Vector2(-140, 0);
+        lockView.Origin = Vector2.Zero;
 
         LocalizationBuilder.Keyed(UiParts.Label(world, window, "Title", Centre, new Vector2(300, 190), new Vector2(280, 50), 30), "LockPick_Title");
         var tip = LocalizationBuilder.Keyed(UiParts.Label(world, window, "Tip", Centre, new Vector2(300, 100), new Vector2(270, 120), 20), "LockPick_Tip");

@@ -31,9 +31,9 @@ internal static class OutcomePanelsBuilder
 
         Resize(c.Lvl_Paused, new Vector2(640, 380));
         KeyTitle(c.Lvl_Paused, "Paused");
-        Keyed(UiParts.Button(world, c.Lvl_Paused, "ResumeBtn", Centre, new Vector2(0, 60), ButtonSize, "RESUME", c.ResumeBtn), "Resume");
-        Keyed(UiParts.Button(world, c.Lvl_Paused, "RestartBtn", Centre, new Vector2(-120, -10), ButtonSize, "RESTART", c.RestartBtn), "Restart");
-        Keyed(UiParts.Button(world, c.Lvl_Paused, "MenuBtn", Centre, new Vector2(120, -10), ButtonSize, "MENU", c.MenuBtn), "Menu");
+        Keyed(UiParts.Button(world, c.Lvl_Paused, "ResumeBtn", Centre, new Vector2(0, 60), ButtonSize, "", c.ResumeBtn), "Resume");
+        Keyed(UiParts.Button(world, c.Lvl_Paused, "RestartBtn", Centre, new Vector2(-120, -10), ButtonSize, "", c.RestartBtn), "Restart");
+        Keyed(UiParts.Button(world, c.Lvl_Paused, "MenuBtn", Centre, new Vector2(120, -10), ButtonSize, "", c.MenuBtn), "Menu");
         LanguageChoice(world, c.Lvl_Paused);
 
         var failed = c.Lvl_Failed;
