@@ -1,0 +1,35 @@
+using System.Numerics;
+using Lockpoint.Bots.Player;
+using Lockpoint.Bots.Scenarios;
+using Lockpoint.Game.Opponents;
+using Lockpoint.Game.Scenes;
+using Raylib_cs;
+
+namespace Lockpoint.Bots.Levels;
+
+/// <summary>
+/// "Cell Block": out of the open cell, wait until the walking guard heads into the yard, slip west behind him to
+/// the card on the stool behind the dozing jailer, round the jailer's front to the keypad by the gate and type.
+/// </summary>
+public static class CellBlockBot
+{
+    public static Scenario Scenario() => Scenarios.Scenario.Level(1, "Cell Block")
+        .CloseStartPanels()
+        .WaitUntil("the cell door has swung open", b => b.World.FindByName("d_cell")?.GetComponent<DoorSwing>() is { IsOpen: true }, 6)
+        .Do("let the open door clear the doorway", b => b.Wait(1.6f))
+        .WalkTo("the corridor outside the cell", _ => new Vector3(9.5f, 0, 2.6f))
+        .WaitUntil("the walking guard heads into the yard", b => Walker(b).Transform.Position.Z < 1f, 60)
+        .WalkTo("the code card on the stool", b => b.Named("Lock_Cards"), arrived: b => b.Controller.FoundCode_Chk)
+        // The walkable area knows the furniture, not the people: the straight way runs through the seated jailer.
+        .WalkTo("the front of the dozing jailer", _ => new Vector3(-4, 0, 1.6f))
+        .WalkTo("the keypad's lock place", b => b.LockPlace.Transform.Position, 0.3f, arrived: b => b.LockPlace.Engaged)
+        .WaitUntil("the keypad opens", b => b.Shows("Key0"), 4)
+        .Do("type the code from the card", b => b.TypeDigits(b.PassCode))
+        .PressKey("Enter on the keypad", KeyboardKey.Enter)
+        .WaitUntil("the keypad grants access", b => b.Controller.Continue_Panel!.ActiveSelf, 3)
+        .Click("CONTINUE", "ContinueBtn")
+        .WaitUntil("the mission is complete", b => b.Controller.Lvl_Completed!.ActiveSelf, 8);
+
+    private static Enemy_Behaviour Walker(BotPlayer b) =>
+        b.Guards().Find(g => g.StartState == Enemy_Behaviour.Enemy_StartState.Walk2D) ?? throw new BotStuck("no guard walks a route");
+}

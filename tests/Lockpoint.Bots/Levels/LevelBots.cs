@@ -1,0 +1,16 @@
+using Lockpoint.Bots.Scenarios;
+
+namespace Lockpoint.Bots.Levels;
+
+/// <summary>
+/// The bot of every shipped level, by level number as the heads-up display counts. A new level ships with its
+/// bot: one file here with its steps and one line in this table.
+/// </summary>
+public static class LevelBots
+{
+    public static readonly IReadOnlyDictionary<int, Func<Scenario>> ByLevel = new Dictionary<int, Func<Scenario>>
+    {
+        [1] = CellBlockBot.Scenario,
+        [3] = GatehouseBot.Scenario,
+    };
+}

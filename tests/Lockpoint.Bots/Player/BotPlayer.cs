@@ -1,0 +1,207 @@
+using System.Globalization;
+using System.Numerics;
+using Lockpoint.Desktop.Input;
+using Lockpoint.Engine.Diagnostics;
+using Lockpoint.Engine.Hosting;
+using Lockpoint.Engine.Input;
+using Lockpoint.Engine.Maths;
+using Lockpoint.Engine.Scenes;
+using Lockpoint.Engine.Storage;
+using Lockpoint.Engine.UI;
+using Lockpoint.Game.Mission;
+using Lockpoint.Game.Player;
+using Lockpoint.Game.Scenes;
+using Lockpoint.Tests.Shared;
+using Raylib_cs;
+
+namespace Lockpoint.Bots.Player;
+
+/// <summary>
+/// A scripted player at a headless level. It looks at the world as a player looks at the screen (where the guards
+/// are, where a button is drawn, which way the camera faces), but acts only through the controls it holds: keys,
+/// the mouse and a pad, read every frame by the desktop's own <see cref="InputMapper"/>, so a click reaches a
+/// button only through the UI hit test and the stick moves the agent only through the on-screen joystick.
+/// </summary>
+public sealed partial class BotPlayer : IDisposable
+{
+    private readonly string dataFolder;
+    private readonly string? previousDataFolder;
+    private readonly HeadlessHost host;
+
+    private BotPlayer(int level, int seed)
+    {
+        Level = level;
+        dataFolder = Path.Combine(TestDataFolder.Path, "bot-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dataFolder);
+        previousDataFolder = StorageLocation.Override;
+        StorageLocation.Override = dataFolder;
+        Prefs.Use(KeyValueStore.Open(Path.Combine(dataFolder, Prefs.FileName)));
+        host = new HeadlessHost(new World(seed));
+        Log.ClearRecent();
+        Input = InputSystem.Of(World);
+        Ui = UiSystem.Of(World);
+    }
+
+    /// <summary>
+    /// Level <paramref name="number"/> (1.., as the heads-up display counts) in a fresh world with empty saves,
+    /// as a first launch would see it; <paramref name="beforeLoad"/> may set keys earlier play would have left.
+    /// </summary>
+    public static BotPlayer Load(int number, Action? beforeLoad = null, int seed = 12345)
+    {
+        var bot = new BotPlayer(number, seed);
+        try
+        {
+            beforeLoad?.Invoke();
+            GameplayStart.ChooseLevel(number);
+            GameplayScene.Register(bot.World);
+            bot.World.LoadSceneNow(GameplayScene.Name);
+            bot.Frame();
+            return bot;
+        }
+        catch
+        {
+            bot.Dispose();
+            throw;
+        }
+    }
+
+    public int Level { get; }
+    public World World => host.World;
+    public ScriptedControls Controls { get; } = new();
+    public InputMapper Mapper { get; } = new();
+    public InputSystem Input { get; }
+    public UiSystem Ui { get; }
+
+    public Game_Controller Controller => Game_Controller.Instance ?? throw new BotStuck("the level has no mission controller");
+    public Player_BehaviourController Agent => Player_BehaviourController.Instance ?? throw new BotStuck("the level has no agent");
+    public Vector3 AgentPosition => Agent.Transform.Position;
+
+    /// <summary>Real seconds since the level started: panels that stop the game clock do not stop this one.</summary>
+    public float Now => World.Clock.UnscaledTime;
+
+    /// <summary>Seconds of each frame; the fixed clock of the headless host.</summary>
+    public float FrameTime
+    {
+        get => host.FrameTime;
+        set => host.FrameTime = value;
+    }
+
+    /// <summary>One frame: the controls go through the mapping, then the world steps.</summary>
+    public void Frame()
+    {
+        Mapper.Apply(Controls, Input, Ui, host.FrameTime);
+        host.Frame();
+    }
+
+    public void Frames(int count)
+    {
+        for (var i = 0; i < count; i++) Frame();
+    }
+
+    /// <summary>Lets the game run for <paramref name="seconds"/> with the stick and keys as they are.</summary>
+    public void Wait(float seconds)
+    {
+        var until = Now + seconds;
+        while (Now < until) Frame();
+    }
+
+    // Keys ------------------------------------------------------------------------------------------------------
+
+    /// <summary>A key down for one frame and up the next, as a quick press.</summary>
+    public void PressKey(KeyboardKey key)
+    {
+        Controls.Keys.Add(key);
+        Frame();
+        Controls.Keys.Remove(key);
+        Frame();
+    }
+
+    // Mouse -----------------------------------------------------------------------------------------------------
+
+    /// <summary>The shown, enabled button whose object is named <paramref name="name"/>, as the player sees it.</summary>
+    public Button? ShownButton(string name)
+    {
+        foreach (var s in Ui.Selectables)
+            if (s is Button b && b.IsActiveAndEnabled && b.SceneObject.Name == name)
+                return b;
+        return null;
+    }
+
+    /// <summary>Whether a button of that name is on screen and a click at its middle would reach it.</summary>
+    public bool Shows(string name) => ShownButton(name) is { } b && Ui.HandlerAt(Centre(b)) == b;
+
+    /// <summary>
+    /// Clicks the named button with the mouse at the middle of where it is drawn. The click goes through the
+    /// hit test like any other; when something else would take it, the bot says what covers the button.
+    /// </summary>
+    public void ClickButton(string name)
+    {
+        var b = ShownButton(name) ?? throw new BotStuck($"no button \"{name}\" is on screen");
+        var at = Centre(b);
+        if (Ui.HandlerAt(at) != b)
+            throw new BotStuck($"the button \"{name}\" at {Pixels(at)} is covered by {Ui.HitTest(at)?.SceneObject.Name ?? "nothing that takes a click"}");
+        ClickAt(at);
+    }
+
+    /// <summary>A left click at a screen point (pixels, y from the bottom as the UI counts): down one frame, up the next.</summary>
+    public void ClickAt(Vector2 screen)
+    {
+        Controls.MousePosition = new Vector2(screen.X, Controls.ScreenSize.Y - screen.Y);
+        Controls.MouseButtons.Add(MouseButton.Left);
+        Frame();
+        Controls.MouseButtons.Remove(MouseButton.Left);
+        Frame();
+    }
+
+    private static Vector2 Centre(Button b) => b.SceneObject.GetComponent<RectLayout>()?.ScreenRect.Center
+        ?? throw new BotStuck($"the button \"{b.SceneObject.Name}\" has no place on screen");
+
+    // Stick -----------------------------------------------------------------------------------------------------
+
+    /// <summary>Stick push that walks: inside the walk band, quiet enough that guards do not hear it.</summary>
+    public const float WalkPush = InputMap.WalkMagnitude;
+
+    /// <summary>
+    /// Holds the left stick so that the agent heads for world heading <paramref name="yaw"/> (degrees, clockwise
+    /// from +z seen from above), as the camera faces this frame: up on the stick is the camera's heading.
+    /// </summary>
+    public void Steer(float yaw, float push = WalkPush)
+    {
+        var rel = (yaw - CameraYaw) * Angles.Deg2Rad;
+        // Pads report y downwards: up on the stick is a negative y.
+        Controls.LeftStick = new Vector2(MathF.Sin(rel), -MathF.Cos(rel)) * push;
+    }
+
+    /// <summary>Lets the stick go back to the middle.</summary>
+    public void CentreStick() => Controls.LeftStick = Vector2.Zero;
+
+    /// <summary>The heading the joystick's "up" means: the camera the agent's movement is turned by.</summary>
+    public float CameraYaw => (Player_Controller.Instance?.Cam ?? throw new BotStuck("the agent's movement has no camera")).Transform.EulerAngles.Y;
+
+    // Describing where the bot is ---------------------------------------------------------------------------------
+
+    public static string At(Vector3 p) => string.Create(CultureInfo.InvariantCulture, $"({p.X:0.0}, {p.Y:0.0}, {p.Z:0.0})");
+
+    private static string Pixels(Vector2 p) => string.Create(CultureInfo.InvariantCulture, $"({p.X:0}, {p.Y:0}) px");
+
+    /// <summary>Why the mission ended, from the outcome it logged ("ENEMY", "CAM", "TIME"), or null while it runs.</summary>
+    public string? FailureCause()
+    {
+        if (Game_Controller.Instance is not { GO_Chk: true }) return null;
+        var recent = Log.Recent();
+        for (var i = recent.Count - 1; i >= 0; i--)
+        {
+            var at = recent[i].IndexOf("Level_GameOver: ", StringComparison.Ordinal);
+            if (at >= 0) return recent[i][(at + "Level_GameOver: ".Length)..].Trim();
+        }
+        return "unknown";
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        Prefs.Reset();
+        StorageLocation.Override = previousDataFolder;
+        try { Directory.Delete(dataFolder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}
