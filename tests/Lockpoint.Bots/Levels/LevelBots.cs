@@ -11,6 +11,7 @@ public static class LevelBots
     public static readonly IReadOnlyDictionary<int, Func<Scenario>> ByLevel = new Dictionary<int, Func<Scenario>>
     {
         [1] = CellBlockBot.Scenario,
+        [2] = BoilerBasementBot.Scenario,
         [3] = GatehouseBot.Scenario,
     };
 }

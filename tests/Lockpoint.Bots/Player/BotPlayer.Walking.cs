@@ -34,6 +34,7 @@ public sealed partial class BotPlayer
             CentreStick();
             Frame();
             ClickButton(name);
+            Notice($"clicked \"{name}\" to close its panel");
             return true;
         }
         return false;
@@ -59,7 +60,7 @@ public sealed partial class BotPlayer
                 ThrowIfFailed();
                 if (Now - start > timeoutSeconds)
                     throw new BotStuck(string.Create(CultureInfo.InvariantCulture,
-                        $"timed out after {timeoutSeconds:0.#} s, agent {Short(target):0.0} m short at {At(AgentPosition)}{PathNote(planned)}"));
+                        $"timed out after {timeoutSeconds:0.#} s, agent {Short(target):0.0} m short at {At(AgentPosition)}{PathNote(planned, target)}"));
                 if (ClosePanelInTheWay()) continue;
                 if (!planned)
                 {
@@ -69,6 +70,9 @@ public sealed partial class BotPlayer
                 var goal = planned ? path.Corners[Math.Min(corner, path.CornerCount - 1)] : target;
                 while (planned && corner < path.CornerCount - 1 && MathHelpers.Flat(goal - AgentPosition).Length() < CornerReach)
                     goal = path.Corners[++corner];
+                // At the path's end and still short (a thing on a table, past the walkable edge): push on towards it,
+                // as a player leans the stick into what he wants to reach.
+                if (planned && corner == path.CornerCount - 1 && MathHelpers.Flat(goal - AgentPosition).Length() < CornerReach) goal = target;
                 Steer(Angles.YawOf(MathHelpers.Flat(goal - AgentPosition)), push);
                 Frame();
                 if (Now - lastCheck >= 1f)
@@ -90,7 +94,10 @@ public sealed partial class BotPlayer
     /// <summary>Flat distance from the agent to <paramref name="target"/>, metres.</summary>
     public float Short(Vector3 target) => MathHelpers.Flat(target - AgentPosition).Length();
 
-    private string PathNote(bool planned) => planned ? "" : "; no walkable path from there";
+    private string PathNote(bool planned, Vector3 target) =>
+        !planned ? "; no walkable path from there"
+        : path.Status != NavigationPathStatus.Complete ? string.Create(CultureInfo.InvariantCulture, $"; the walkable path ends {MathHelpers.Flat(target - path.End).Length():0.0} m short of it")
+        : "";
 
     /// <summary>Stops the run when the mission has failed: nothing the bot does after that counts.</summary>
     public void ThrowIfFailed()

@@ -3,7 +3,6 @@ using System.Numerics;
 using Lockpoint.Engine.Scenes;
 using Lockpoint.Game.Devices;
 using Lockpoint.Game.Opponents;
-using Raylib_cs;
 
 namespace Lockpoint.Bots.Player;
 
@@ -29,14 +28,4 @@ public sealed partial class BotPlayer
 
     /// <summary>The passcode, as the code card shows it.</summary>
     public string PassCode => Controller.PassCode.ToString(CultureInfo.InvariantCulture);
-
-    /// <summary>Types digits on the keyboard, one quick press each.</summary>
-    public void TypeDigits(string digits)
-    {
-        foreach (var c in digits)
-        {
-            if (c is < '0' or > '9') throw new BotStuck($"\"{digits}\" is not a number the keypad can take");
-            PressKey(KeyboardKey.Zero + (c - '0'));
-        }
-    }
 }

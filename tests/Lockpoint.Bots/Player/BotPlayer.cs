@@ -46,7 +46,7 @@ public sealed partial class BotPlayer : IDisposable
     /// Level <paramref name="number"/> (1.., as the heads-up display counts) in a fresh world with empty saves,
     /// as a first launch would see it; <paramref name="beforeLoad"/> may set keys earlier play would have left.
     /// </summary>
-    public static BotPlayer Load(int number, Action? beforeLoad = null, int seed = 12345)
+    public static BotPlayer Load(int number, Action? beforeLoad = null, int seed = DefaultSeed)
     {
         var bot = new BotPlayer(number, seed);
         try
@@ -65,7 +65,15 @@ public sealed partial class BotPlayer : IDisposable
         }
     }
 
+    /// <summary>The seed of the world's random numbers unless a run asks for another.</summary>
+    public const int DefaultSeed = 12345;
+
     public int Level { get; }
+
+    /// <summary>What the bot did on its own between steps (a panel closed in its way), for the run's trace.</summary>
+    public event Action<string>? Noticed;
+
+    private void Notice(string what) => Noticed?.Invoke(string.Create(CultureInfo.InvariantCulture, $"   at {Now:0.0} s: {what}"));
     public World World => host.World;
     public ScriptedControls Controls { get; } = new();
     public InputMapper Mapper { get; } = new();
@@ -130,17 +138,23 @@ public sealed partial class BotPlayer : IDisposable
     /// <summary>Whether a button of that name is on screen and a click at its middle would reach it.</summary>
     public bool Shows(string name) => ShownButton(name) is { } b && Ui.HandlerAt(Centre(b)) == b;
 
+    /// <summary>Why a click at the named button would not reach it: not on screen, or what covers it; null when it would.</summary>
+    public string? WhyNotClickable(string name)
+    {
+        if (ShownButton(name) is not { } b) return "it is not on screen";
+        var at = Centre(b);
+        return Ui.HandlerAt(at) == b ? null
+            : $"at {Pixels(at)} it is covered by {Ui.HitTest(at)?.SceneObject.Name ?? "nothing that takes a click"}";
+    }
+
     /// <summary>
     /// Clicks the named button with the mouse at the middle of where it is drawn. The click goes through the
     /// hit test like any other; when something else would take it, the bot says what covers the button.
     /// </summary>
     public void ClickButton(string name)
     {
-        var b = ShownButton(name) ?? throw new BotStuck($"no button \"{name}\" is on screen");
-        var at = Centre(b);
-        if (Ui.HandlerAt(at) != b)
-            throw new BotStuck($"the button \"{name}\" at {Pixels(at)} is covered by {Ui.HitTest(at)?.SceneObject.Name ?? "nothing that takes a click"}");
-        ClickAt(at);
+        if (WhyNotClickable(name) is { } why) throw new BotStuck($"cannot click the button \"{name}\": {why}");
+        ClickAt(Centre(ShownButton(name)!));
     }
 
     /// <summary>A left click at a screen point (pixels, y from the bottom as the UI counts): down one frame, up the next.</summary>

@@ -59,7 +59,14 @@ public sealed class Scenario
     public Scenario Click(string what, string button, float timeoutSeconds = 5) =>
         Do("click " + what, b =>
         {
-            b.WaitUntil(x => x.Shows(button), timeoutSeconds, closePanels: false, waitingFor: $"the button \"{button}\" to show");
+            try
+            {
+                b.WaitUntil(x => x.Shows(button), timeoutSeconds, closePanels: false, waitingFor: $"the button \"{button}\"");
+            }
+            catch (BotStuck e)
+            {
+                throw new BotStuck($"{e.Message}; {b.WhyNotClickable(button)}");
+            }
             b.ClickButton(button);
         });
 
@@ -70,9 +77,10 @@ public sealed class Scenario
         Do("close the start panels", b => b.CloseStartPanels(timeoutSeconds));
 
     /// <summary>Plays the steps in a fresh world; throws <see cref="ScenarioFailed"/> naming the step that could not finish.</summary>
-    public void Run(Action? beforeLoad = null, float frameSeconds = 1 / 60f, Action<string>? trace = null)
+    public void Run(Action? beforeLoad = null, float frameSeconds = 1 / 60f, Action<string>? trace = null, int seed = BotPlayer.DefaultSeed)
     {
-        using var bot = BotPlayer.Load(LevelNumber, beforeLoad);
+        using var bot = BotPlayer.Load(LevelNumber, beforeLoad, seed);
+        bot.Noticed += trace;
         bot.FrameTime = frameSeconds;
         Play(bot, trace);
     }

@@ -1,0 +1,27 @@
+using System.Numerics;
+using Lockpoint.Bots.Player;
+using Lockpoint.Bots.Scenarios;
+using Lockpoint.Game.Scenes;
+
+namespace Lockpoint.Bots.Levels;
+
+/// <summary>
+/// "Boiler Basement": east along the pipe-room passage behind the gauge reader, north through the link room into
+/// the storage room, east along the wall-side aisle out of the camera's view, pick the store's lock, and through
+/// the opened door to the key on the evidence shelf.
+/// </summary>
+public static class BoilerBasementBot
+{
+    public static Scenario Scenario() => Scenarios.Scenario.Level(2, "Boiler Basement")
+        .CloseStartPanels(40)
+        .WalkTo("the pipe-room passage below the link room", _ => new Vector3(6.75f, -3.5f, -8.3f))
+        .WalkTo("the link room", _ => new Vector3(6.75f, -3.5f, -4.5f))
+        .WalkTo("the wall-side aisle of the storage room", _ => new Vector3(8.0f, -3.5f, -2.2f))
+        .WalkTo("the store's lock place", b => b.LockPlace.Transform.Position, 0.3f, arrived: b => b.LockPlace.Engaged)
+        .Do("pick the lock", b => b.PickTheLock(40))
+        .Click("CONTINUE", "ContinueBtn")
+        .WaitUntil("the store door has swung open", b => b.World.FindByName("d_store")?.GetComponent<DoorSwing>() is { IsOpen: true }, 4)
+        .Do("let the open door clear the doorway", b => b.Wait(1.6f))
+        .WalkTo("the key on the evidence shelf", b => b.Named("Key(Clone)"), 0.3f, arrived: b => b.Controller.Level_completeCheck)
+        .WaitUntil("the mission is complete", b => b.Controller.Lvl_Completed!.ActiveSelf, 8);
+}
