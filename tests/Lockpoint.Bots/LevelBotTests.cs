@@ -7,24 +7,30 @@ namespace Lockpoint.Bots;
 /// <summary>Every shipped level is finished from its start by a bot that uses only the player's controls.</summary>
 public class LevelBotTests(ITestOutputHelper output)
 {
-    /// <summary>Level numbers as the heads-up display counts, one per level file shipped.</summary>
-    public static TheoryData<int> ShippedLevels()
+    /// <summary>
+    /// Frame rates a level is played at: the headless default, a slow machine's and a fast monitor's. A route that
+    /// works at one only (a reach with no margin, a wait timed to the frame) fails at another.
+    /// </summary>
+    private static readonly int[] FrameRates = [60, 30, 144];
+
+    /// <summary>Level numbers as the heads-up display counts, one per level file shipped, at each frame rate.</summary>
+    public static TheoryData<int, int> ShippedLevels()
     {
-        var data = new TheoryData<int>();
+        var data = new TheoryData<int, int>();
         foreach (var file in LevelLoader.FindFiles())
         {
-            var result = LevelLoader.LoadFile(file);
-            if (result.Level is { } level) data.Add(level.LevelNo + 1);
+            if (LevelLoader.LoadFile(file).Level is not { } level) continue;
+            foreach (var fps in FrameRates) data.Add(level.LevelNo + 1, fps);
         }
         return data;
     }
 
     [Theory]
     [MemberData(nameof(ShippedLevels))]
-    public void The_bot_finishes_the_level_through_the_players_controls(int level)
+    public void The_bot_finishes_the_level_through_the_players_controls(int level, int framesPerSecond)
     {
         Assert.True(LevelBots.ByLevel.TryGetValue(level, out var scenario),
             $"level {level} ships without a bot: add its steps in tests/Lockpoint.Bots/Levels and a line in LevelBots");
-        scenario().Run(trace: output.WriteLine);
+        scenario().Run(frameSeconds: 1f / framesPerSecond, trace: output.WriteLine);
     }
 }
