@@ -105,6 +105,14 @@ public static class Program
         app.FrameHooks.Add(new Rendering.AgentPose());
         app.FrameHooks.Add(new Rendering.GuardPose());
         app.FrameHooks.Add(new Rendering.CameraCone());
+        // What the guards see and hear, and which one is nearest, painted on the floor; what each is doing over its head.
+        app.WindowOpened += a =>
+        {
+            a.Renderer!.SceneDrawers.Add(new Rendering.VisionConeDrawer());
+            a.Renderer.SceneDrawers.Add(new Rendering.NoiseRingDrawer());
+            a.Renderer.SceneDrawers.Add(new Rendering.GuardPointerDrawer());
+        };
+        app.AddOverlay(new Overlays.GuardStateMarks());
         app.FrameHooks.Add(new Input.DesktopInput(new Services.CoveredInputState(new Input.RaylibInputState(), () => services.Overlay.CapturesInput)));
         var ui = new Ui.UiOverlay(font =>
         {

@@ -9,8 +9,9 @@ namespace Lockpoint.Desktop.Rendering;
 /// <summary>
 /// Poses the agent's figure from its animator before each frame, so standing, walking, running, crouching,
 /// prone, stealth, aiming and striking read differently on screen: the animator state picks the action, "Blend"
-/// the way the weapon is held, the locomotion number how fast the limbs swing. Only the figure's pivots move;
-/// the agent object itself (its collider and heading) is the game's.
+/// the way the weapon is held, and how fast the agent really goes over the ground how far and fast the limbs
+/// swing, so a still agent stands at rest (feet together) instead of holding a stride. Only the figure's pivots
+/// move; the agent object itself (its collider and heading) is the game's.
 /// </summary>
 public sealed class AgentPose : IFrameHook
 {
@@ -18,30 +19,45 @@ public sealed class AgentPose : IFrameHook
 
     private Player_BehaviourController? agent;
     private Transform? spine, leftArm, rightArm, leftLeg, rightLeg;
-    private float phase;
+    private float phase, groundSpeed;
+    private Vector3 lastPosition;
+    /// <summary>Ground speeds (units per second) of a stealth walk and of a full run.</summary>
+    private const float Still = 0.15f, FullRun = 3.75f;
 
     public void BeforeStep(World world, float frameSeconds)
     {
         var a = Player_BehaviourController.Instance;
         if (a is null || a.IsDestroyed || a.Anim is not { } anim) return;
-        if (a != agent) Bind(a);
+        if (a != agent)
+        {
+            Bind(a);
+            lastPosition = a.Transform.Position;
+            groundSpeed = 0;
+        }
         if (spine is null) return;
+        var here = a.Transform.Position;
+        var step = new Vector2(here.X - lastPosition.X, here.Z - lastPosition.Z).Length();
+        lastPosition = here;
+        if (frameSeconds > 0)
+            groundSpeed += (MathF.Min(step / frameSeconds, 10f) - groundSpeed) * MathF.Min(1, frameSeconds * 12);
+        var moving = groundSpeed > Still;
 
         var state = anim.CurrentStateName;
         var t = anim.NormalizedTime % 1f;
         var blend = anim.GetFloat("Blend");
-        var move = a.PlayerLastState_Var;
         var crouched = a.PlayerBehaviour == Player_BehaviourController.Behaviour.Crouch;
         var stealth = blend > 0.875f;
 
-        // Limbs swing with the pace: none standing still, a stride walking, a long fast one running.
-        var pace = crouched ? (move < 0.125f ? 0.6f : 0) : Math.Clamp((move - 0.5f) * 2, 0, 1);
-        phase += frameSeconds * (4 + 6 * pace) * anim.Speed;
+        // Limbs swing with the pace over the ground: none standing still, a short stride sneaking, a long fast one
+        // running. Still, the figure stands at rest whatever stride it was in.
+        var pace = moving ? Math.Clamp(groundSpeed / FullRun, 0.25f, 1) : 0;
+        if (moving) phase += frameSeconds * (4 + 6 * pace) * MathF.Max(anim.Speed, 0.5f);
+        else phase = 0;
         var swing = MathF.Sin(phase) * (pace <= 0 ? 0 : 18 + 30 * pace);
 
-        var spinePitch = stealth ? 22f : 0f;
-        var height = crouched ? 0.62f : stealth ? 0.8f : 0.9f;
-        var legPitch = crouched ? -55f : stealth ? -15f : 0f;
+        var spinePitch = stealth ? (moving ? 22f : 12f) : 0f;
+        var height = crouched ? 0.62f : stealth ? (moving ? 0.8f : 0.86f) : 0.9f;
+        var legPitch = crouched ? -55f : stealth && moving ? -15f : 0f;
         float leftArmPitch = swing, rightArmPitch = -swing;
         var leftSwing = -swing;
 

@@ -8,14 +8,12 @@ namespace Lockpoint.Desktop.Rendering;
 
 /// <summary>
 /// Poses every guard's figure from its animator and behaviour before each frame, so patrolling, standing watch,
-/// alerted, running, striking, shooting, hit, listening, taken down and dead read differently on screen; and lays
-/// each guard's vision cone on the floor as a translucent fan sized by its far vision volume, so the cone grows,
-/// collapses at walls and vanishes with it. The fan is yellow while the guard keeps watch, orange while it goes
-/// to a noise and red while it hunts. Only the figure's pivots and the fan move; the guard itself is the game's.
+/// dozing, alerted, running, striking, shooting, hit, listening, taken down and dead read differently on screen.
+/// A guard that falls (dead, taken down, pulled round a wall) stays down until it is removed. Only the figure's
+/// pivots move; the guard itself is the game's (its vision cone is painted by <see cref="VisionConeDrawer"/>).
 /// </summary>
 public sealed class GuardPose : IFrameHook
 {
-    public static readonly Rgba Investigating = new(255, 150, 40, 85);
     private static readonly Vector3 SpineRest = new(0, 0.9f, 0), LeftLegRest = new(-0.12f, 0.86f, 0), RightLegRest = new(0.12f, 0.86f, 0);
     private const int SweepEveryFrames = 120;
 
@@ -23,8 +21,6 @@ public sealed class GuardPose : IFrameHook
     {
         public Transform? Spine, Chest, LeftArm, RightArm, LeftLeg, RightLeg;
         public readonly Transform?[] Looks = new Transform?[5];
-        public FanRenderer? Fan;
-        public SceneObject? Cone, Far;
         public float Phase;
     }
 
@@ -42,7 +38,6 @@ public sealed class GuardPose : IFrameHook
             if (o.GetComponent<Enemy_Behaviour>() is not { } g) continue;
             if (!figures.TryGetValue(g, out var f)) figures[g] = f = Bind(o);
             Pose(g, f, frameSeconds);
-            Cone(g, f);
         }
         if (++frames % SweepEveryFrames == 0) Sweep();
     }
@@ -58,12 +53,7 @@ public sealed class GuardPose : IFrameHook
             RightArm = t.Find("Spine/Chest/RightArm"),
             LeftLeg = t.Find("LeftLeg"),
             RightLeg = t.Find("RightLeg"),
-            Fan = o.Find("VisionFan")?.GetComponent<FanRenderer>(),
         };
-        // Looked up once: a path lookup every frame would allocate.
-        var eyes = o.GetComponent<Enemy_Behaviour>()?.Enemy_E;
-        f.Cone = eyes?.Find("Cone");
-        f.Far = f.Cone?.Find(Enemy_FrontView.Far);
         for (var i = 0; i < f.Looks.Length; i++) f.Looks[i] = i + 1 < t.ChildCount ? t.GetChild(i + 1) : null;
         return f;
     }
@@ -72,7 +62,9 @@ public sealed class GuardPose : IFrameHook
     {
         if (f.Spine is null || g.Enemy_Anim is not { } anim) return;
         var state = anim.CurrentStateName;
-        var t = anim.NormalizedTime % 1f;
+        // The falls play once and end lying down: past their end they hold their last pose, never start over.
+        var once = state is "Death" or "Takedown" or "GrabbedLeft" or "GrabbedRight";
+        var t = once ? Math.Clamp(anim.NormalizedTime, 0, 1) : anim.NormalizedTime % 1f;
         var hunting = !g.IsCalm;
         var move = g.EnemyLastState_Var;
 
@@ -96,6 +88,17 @@ public sealed class GuardPose : IFrameHook
                 break;
         }
         if (g.Enemy_CurrentState == EnemyCommonBehaviour.Enemy_Behavior.Alert) spinePitch = MathF.Max(spinePitch, 8);
+        // Asleep on his feet: chest slumped so the head hangs, arms limp, a slow breath.
+        var chestPitch = 0f;
+        if (g.Awareness == GuardAwareness.Dozing && state is "Idle" or "Locomotion" && pace < 0.05f)
+        {
+            f.Phase += dt * 1.2f;
+            chestPitch = 30 + 3 * MathF.Sin(f.Phase);
+            spinePitch = 6;
+            leftArm = 4;
+            rightArm = 4;
+            height = SpineRest.Y - 0.03f;
+        }
 
         switch (state)
         {
@@ -132,32 +135,44 @@ public sealed class GuardPose : IFrameHook
             case "GrabbedLeft":
             case "GrabbedRight":
             {
-                var down = MathF.Min(1, t * 1.3f);
-                height = SpineRest.Y - 0.45f * down;
-                spinePitch = 35 * down;
-                leftArm = rightArm = -20;
-                leftLeg = rightLeg = -70 * down;
-                break;
-            }
-            case "Death":
-            {
-                var fall = MathF.Min(1, t * 2);
-                Place(f.Spine, Vector3.Lerp(SpineRest, new Vector3(0, 0.2f, -0.3f), fall), -85 * fall, 0);
-                Place(f.LeftLeg, Vector3.Lerp(LeftLegRest, new Vector3(-0.12f, 0.2f, -0.3f), fall), -90 * fall, 0);
-                Place(f.RightLeg, Vector3.Lerp(RightLegRest, new Vector3(0.12f, 0.2f, -0.3f), fall), -90 * fall, 0);
-                Turn(f.LeftArm, -160 * fall);
-                Turn(f.RightArm, -160 * fall);
-                Follow(f);
+                // Held and struggling until the neck goes (about 40 % in), then down on his back for good.
+                var struggle = MathF.Min(1, t / 0.4f);
+                if (t < 0.4f)
+                {
+                    height = SpineRest.Y - 0.12f * struggle;
+                    spinePitch = -18 * struggle;
+                    leftArm = -60 - 20 * MathF.Sin(t * 40);
+                    rightArm = -60 + 20 * MathF.Sin(t * 40);
+                    leftLeg = -10 * struggle;
+                    rightLeg = 10 * struggle;
+                    break;
+                }
+                Fallen(f, MathF.Min(1, (t - 0.4f) / 0.25f));
                 return;
             }
+            case "Death":
+                Fallen(f, MathF.Min(1, t * 2));
+                return;
         }
 
         Place(f.Spine, SpineRest with { Y = height }, spinePitch, 0);
-        if (f.Chest is not null) f.Chest.LocalRotation = Angles.FromEuler(0, chestYaw, 0);
+        if (f.Chest is not null) f.Chest.LocalRotation = Angles.FromEuler(chestPitch, chestYaw, 0);
         Place(f.LeftLeg, LeftLegRest with { Y = height - 0.04f }, leftLeg, 0);
         Place(f.RightLeg, RightLegRest with { Y = height - 0.04f }, rightLeg, 0);
         Turn(f.LeftArm, leftArm);
         Turn(f.RightArm, rightArm);
+        Follow(f);
+    }
+
+    /// <summary>Falling onto the back, <paramref name="fall"/> of the way (1 = lying flat).</summary>
+    private static void Fallen(Figure f, float fall)
+    {
+        if (f.Chest is not null) f.Chest.LocalRotation = Angles.FromEuler(0, 0, 0);
+        Place(f.Spine, Vector3.Lerp(SpineRest, new Vector3(0, 0.2f, -0.3f), fall), -85 * fall, 0);
+        Place(f.LeftLeg, Vector3.Lerp(LeftLegRest, new Vector3(-0.12f, 0.2f, -0.3f), fall), -90 * fall, 0);
+        Place(f.RightLeg, Vector3.Lerp(RightLegRest, new Vector3(0.12f, 0.2f, -0.3f), fall), -90 * fall, 0);
+        Turn(f.LeftArm, -160 * fall);
+        Turn(f.RightArm, -160 * fall);
         Follow(f);
     }
 
@@ -170,29 +185,6 @@ public sealed class GuardPose : IFrameHook
             look.LocalPosition = f.Spine!.LocalPosition;
             look.LocalRotation = f.Spine.LocalRotation;
         }
-    }
-
-    /// <summary>The floor fan: the far volume's reach and width, in the colour of what the guard is doing.</summary>
-    private static void Cone(Enemy_Behaviour g, Figure f)
-    {
-        if (f.Fan is not { } fan) return;
-        var eyes = g.Enemy_E;
-        var cone = f.Cone;
-        // A guard that saw the agent used its vision volumes up; after a continue it opens its eyes with new ones.
-        if (f.Far is { IsDestroyed: true } && cone is { IsDestroyed: false } && eyes is { IsDestroyed: false, ActiveInHierarchy: true })
-            f.Far = cone.Find(Enemy_FrontView.Far);
-        if (eyes is not { IsDestroyed: false, ActiveInHierarchy: true } || g.Death || cone is null || f.Far is not { IsDestroyed: false })
-        {
-            fan.Visible = false;
-            return;
-        }
-        var scale = cone.Transform.LocalScale * eyes!.Transform.LocalScale;
-        var depth = MathF.Max(scale.Z, 0.01f);
-        fan.Visible = true;
-        fan.Radius = depth;
-        fan.Angle = 2 * MathF.Atan2(MathF.Max(scale.X, 0) / 2, depth) * 180f / MathF.PI;
-        fan.Transform.LocalPosition = new Vector3(0, 0.03f, eyes.Transform.LocalPosition.Z);
-        fan.Color = !g.IsCalm ? Palette.VisionConeAlert : g.EnemyHeard && g.Walk_Chk ? Investigating : Palette.VisionCone;
     }
 
     private void Sweep()

@@ -6,7 +6,7 @@ namespace Lockpoint.Desktop.Rendering;
 
 /// <summary>
 /// Draws the world's 3D view in layers: background (sky or solid colour), lit solid shapes, translucent
-/// effects, 3D texts, then the scene's screen tint (night vision). Screen overlays come after, from the app.
+/// effects, the scene drawers' floor markings, 3D texts, then the scene's screen tint (night vision). Screen overlays come after, from the app.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -14,6 +14,10 @@ public sealed class SceneRenderer : IDisposable
     private readonly EffectDrawer effects = new();
 
     public TextDrawer Texts { get; } = new();
+
+    /// <summary>Drawers of the game's own floor markings (vision cones, noise rings, the guard pointer), drawn after
+    /// the translucent effects in the same 3D pass, in list order.</summary>
+    public List<ISceneDrawer> SceneDrawers { get; } = new();
 
     /// <summary>Pictures for <see cref="Billboard.Picture"/> by name (loaded by whoever owns them, after the window opens).</summary>
     public Dictionary<string, Texture2D> Pictures => effects.Pictures;
@@ -33,6 +37,7 @@ public sealed class SceneRenderer : IDisposable
         Raylib.BeginMode3D(view.Library);
         shapes.Draw(scene.Meshes, scene.Settings, view);
         effects.Draw(scene, view);
+        foreach (var d in SceneDrawers) d.Draw(world, view);
         Raylib.EndMode3D();
 
         Texts.Draw(scene.Texts, view);

@@ -111,8 +111,7 @@ public static class GuardTemplate
 
     /// <summary>
     /// The drawn figure, with pivots a pose can turn: "Spine" (hips) with "Chest" (body, "Head" with the hat) and
-    /// its "LeftArm" and "RightArm", and the two legs; a contact shadow and the floor marking of the vision cone
-    /// ("VisionFan"). Returns the hat.
+    /// its "LeftArm" and "RightArm", and the two legs, and a contact shadow. Returns the hat.
     /// </summary>
     private static SceneObject Figure(SceneObject guard)
     {
@@ -136,9 +135,6 @@ public static class GuardTemplate
         hat.AddComponent<Enemy_hat>();
 
         guard.AddComponent<ContactShadow>().Radius = 0.45f;
-        var fan = guard.CreateChild("VisionFan");
-        var f = fan.AddComponent<FanRenderer>();
-        f.Visible = false; // shown and sized by whoever draws the cones, from the vision volume
         return hat;
     }
 

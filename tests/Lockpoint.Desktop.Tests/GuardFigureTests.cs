@@ -1,0 +1,103 @@
+using System.Numerics;
+using Lockpoint.Desktop.Rendering;
+using Lockpoint.Engine.Animation;
+using Lockpoint.Engine.Hosting;
+using Lockpoint.Engine.Navigation;
+using Lockpoint.Engine.Physics;
+using Lockpoint.Engine.Scenes;
+using Lockpoint.Game.Opponents;
+using Lockpoint.Game.Scenes;
+
+namespace Lockpoint.Desktop.Tests;
+
+/// <summary>How a guard's figure is posed and its view painted, from the guard's own state, headlessly.</summary>
+public class GuardFigureTests
+{
+    private sealed class Yard : IDisposable
+    {
+        public readonly HeadlessHost Host = new();
+        public readonly GuardPose Pose = new();
+        public World W => Host.World;
+
+        public Yard()
+        {
+            W.AddSystem(new PhysicsWorld());
+            W.AddSystem(new NavigationSystem { Area = NavigationArea.Build([new NavigationFloor(-20, -20, 20, 20)], []) });
+            AnimationSystem.In(W);
+            var agent = W.CreateObject("Player");
+            agent.Tag = "Player";
+            agent.Transform.Position = new Vector3(0, 0, -15);
+        }
+
+        public Enemy_Behaviour Guard(Vector3 at)
+        {
+            var g = W.Instantiate(GuardTemplate.Create(), at, Quaternion.Identity).GetComponent<Enemy_Behaviour>()!;
+            g.Enemy_E!.SetActive(true);
+            return g;
+        }
+
+        /// <summary>Runs frames, posing the figures before each as the desktop does, and returns the lowest and the
+        /// highest the spine stood over that time.</summary>
+        public (float Low, float High) Run(Enemy_Behaviour g, float seconds)
+        {
+            var spine = g.Transform.Find("Spine")!;
+            float low = float.MaxValue, high = float.MinValue;
+            for (var i = 0; i < (int)(seconds * 60); i++)
+            {
+                Pose.BeforeStep(W, Host.FrameTime);
+                Host.Frame();
+                low = MathF.Min(low, spine.LocalPosition.Y);
+                high = MathF.Max(high, spine.LocalPosition.Y);
+            }
+            return (low, high);
+        }
+
+        public void Dispose() => Host.Dispose();
+    }
+
+    [Theory]
+    [InlineData("takedown")]
+    [InlineData("death")]
+    public void A_fallen_guard_stays_down_until_it_is_removed(string how)
+    {
+        using var yard = new Yard();
+        var g = yard.Guard(Vector3.Zero);
+        yard.Run(g, 0.5f);
+        if (how == "takedown") g.Stealth_Assasinaiton();
+        else g.Enemy_Death();
+        yard.Run(g, 2.5f);
+        var lying = g.Transform.Find("Spine")!.LocalPosition.Y;
+        Assert.True(lying < 0.3f, $"down by now (spine at {lying})");
+        // Past the end of the clip (where it used to start over) and on until the mission would remove it.
+        var after = yard.Run(g, 4f);
+        Assert.True(after.High < 0.3f, $"the figure got up again (spine up to {after.High})");
+    }
+
+    [Fact]
+    public void The_painted_view_is_the_cones_reach_and_stops_at_a_wall()
+    {
+        using var yard = new Yard();
+        var wall = yard.W.CreateObject("Wall");
+        wall.Layer = PhysicsLayers.Level;
+        wall.Transform.Position = new Vector3(0, 1, 3.35f); // near face 3.2 ahead, 3 beyond the eye
+        wall.AddComponent<BoxCollider>().Size = new Vector3(8, 2, 0.3f);
+        var walled = yard.Guard(Vector3.Zero);
+        var open = yard.Guard(new Vector3(10, 0, 0));
+        open.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(MathF.PI / 2, 0, 0);
+        yard.Run(walled, 3f);
+
+        foreach (var (g, reach) in new[] { (walled, 3f), (open, GuardTemplate.ConeDepth) })
+        {
+            var volume = VisionConeDrawer.FarVolume(g);
+            Assert.True(VisionConeDrawer.TryArea(g, volume, out var area));
+            var seen = volume!.Reach * GuardTemplate.EyeScale;
+            Assert.Equal(seen.Y, area.Depth, 3);
+            Assert.Equal(seen.X, area.Width, 3);
+            Assert.InRange(area.Depth, reach - 0.05f, reach + 0.15f);
+            Assert.True(Vector3.Dot(area.Forward, g.Transform.Forward) > 0.99f, "it lies the way the guard looks");
+        }
+
+        open.Alert(); // a hunting guard's eyes are shut
+        Assert.False(VisionConeDrawer.TryArea(open, VisionConeDrawer.FarVolume(open), out _));
+    }
+}
