@@ -53,6 +53,10 @@ public sealed class LevelFile
     [JsonIgnore]
     public string Source { get; set; } = "";
 
+    /// <summary>The line of each field in the file it was read from (for messages); not part of the data.</summary>
+    [JsonIgnore]
+    public LevelFieldLines? Lines { get; set; }
+
     public bool HasTerm(Game_Controller.Level_Design.Lock_Term term) =>
         Array.IndexOf(Locks.Chain, term) >= 0;
 }

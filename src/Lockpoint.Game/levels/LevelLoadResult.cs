@@ -14,6 +14,6 @@ public sealed class LevelLoadResult
     public bool Ok => Level is not null;
 
     public static LevelLoadResult Success(LevelFile level) => new(level, null);
-    public static LevelLoadResult Failure(string source, string field, string reason) =>
-        new(null, field.Length == 0 ? $"{source}: {reason}" : $"{source}: field '{field}': {reason}");
+    public static LevelLoadResult Failure(string source, string field, string reason, int line = 0) =>
+        new(null, (field.Length == 0 ? $"{source}: {reason}" : $"{source}: field '{field}': {reason}") + (line > 0 ? $" (line {line})" : ""));
 }

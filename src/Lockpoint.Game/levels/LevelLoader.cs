@@ -63,8 +63,10 @@ public static partial class LevelLoader
         }
         if (level is null) return LevelLoadResult.Failure(source, "", "is empty (null)");
         level.Source = source;
-        var shape = LevelShapeCheck.FirstProblem(level);
-        return shape is null ? LevelLoadResult.Success(level) : LevelLoadResult.Failure(source, shape.Value.Field, shape.Value.Reason);
+        level.Lines = LevelFieldLines.Of(json);
+        var problem = LevelShapeCheck.FirstProblem(level) ?? LevelRanges.FirstProblem(level);
+        return problem is not { } p ? LevelLoadResult.Success(level)
+            : LevelLoadResult.Failure(source, p.Field, p.Reason, level.Lines.Find(p.Field));
     }
 
     private static JsonSerializerOptions MakeOptions()

@@ -15,7 +15,8 @@ namespace Lockpoint.Game.Scenes;
 /// <summary>
 /// The scene "Gameplay": the level chosen by the key "Level" and the selected mission, built from its level file,
 /// with the mission controller, the agent, the guard and pick-up templates and the lock marker. A level file that
-/// cannot be used is reported in the log and the first level is built instead; nothing here throws for bad data.
+/// cannot be loaded or fails a check is reported in the log and on screen and the first level is built instead (the
+/// menu when that one fails too); nothing here throws for bad data.
 /// </summary>
 public static class GameplayScene
 {
@@ -38,6 +39,14 @@ public static class GameplayScene
         IndicatorBuilder.Build,
         CoverParts.Build,
     };
+
+    /// <summary>
+    /// The checks a level must pass before it is built; any finding stops the build of that level. A test that
+    /// plays a level deliberately off the level plan (cover on a level that has none) narrows it for its run.
+    /// </summary>
+    public static Func<LevelFile, IReadOnlyList<LevelIssue>> LevelChecker { get; set; } = DefaultChecks;
+
+    public static IReadOnlyList<LevelIssue> DefaultChecks(LevelFile level) => LevelChecks.Run(level, TemplateValues);
 
     /// <summary>The level checks as the built templates measure: the guards' vision cone.</summary>
     public static ValidatorSettings TemplateValues => new() { ConeDepth = GuardTemplate.ConeDepth, ConeWidth = GuardTemplate.ConeWidth };
@@ -74,10 +83,11 @@ public static class GameplayScene
         {
             cameraObject.Transform.Position = new Vector3(0, 10, -10);
             cameraObject.Transform.LookAt(Vector3.Zero);
+            // No level can be played at all: the menu is the one place the player can go from here.
+            if (world.Scenes.IndexOf(MenuPlaceholderScene.Name) >= 0) world.LoadScene(MenuPlaceholderScene.Name);
             return;
         }
 
-        foreach (var issue in new LevelValidator(TemplateValues).Validate(level)) Log.Warning(issue.ToString());
         var built = LevelGeometryBuilder.Build(world, level);
         navigation.Area = NavigationArea.Build(LevelShapes.Floors(level), LevelShapes.StaticSolids(level));
         var agent = AgentBuilder.Build(world, built.PlayerStart);
@@ -108,20 +118,50 @@ public static class GameplayScene
         AimOverview(cameraObject, level);
     }
 
-    /// <summary>The level file for <paramref name="levelNo"/>; the first level's when that one is missing or broken.</summary>
+    /// <summary>
+    /// The level file for <paramref name="levelNo"/> when it loads and passes every check; otherwise the first
+    /// level's, and null when that one cannot be played either. Each refusal is logged with file, field and line,
+    /// and the player is told on screen which level could not be played and what is played instead.
+    /// </summary>
     private static LevelFile? LoadOrFirst(int levelNo)
     {
-        if (levelNo >= 0)
+        var problem = "";
+        if (levelNo >= 0 && Playable(levelNo, out problem) is { } wanted) return wanted;
+        var reason = levelNo >= 0 ? problem : $"there is no level {levelNo + 1}";
+        if (levelNo == 0)
         {
-            var result = LevelLoader.LoadLevel(levelNo, LevelFolder);
-            if (result.Ok) return result.Level;
-            Log.Error(result.Error!);
+            TellPlayer(levelNo, reason, fallback: false);
+            return null;
         }
-        if (levelNo == 0) return null;
-        var first = LevelLoader.LoadLevel(0, LevelFolder);
-        if (first.Ok) return first.Level;
-        Log.Error(first.Error!);
+        var first = Playable(0, out var firstProblem);
+        TellPlayer(levelNo, reason, fallback: first is not null);
+        if (first is null) TellPlayer(0, firstProblem, fallback: false);
+        return first;
+    }
+
+    private static LevelFile? Playable(int levelNo, out string problem)
+    {
+        problem = "";
+        var result = LevelLoader.LoadLevel(levelNo, LevelFolder);
+        if (!result.Ok)
+        {
+            Log.Error(result.Error!);
+            problem = result.Error!;
+            return null;
+        }
+        var issues = LevelChecker(result.Level!);
+        if (issues.Count == 0) return result.Level;
+        foreach (var issue in issues) Log.Error(issue.ToString());
+        problem = issues[0] + (issues.Count > 1 ? $" (and {issues.Count - 1} more)" : "");
         return null;
+    }
+
+    private static void TellPlayer(int levelNo, string problem, bool fallback)
+    {
+        var n = (levelNo + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        PlayerNotices.Post(
+            fallback ? $"Level {n} cannot be played: {problem}. Level 1 is played instead." : $"Level {n} cannot be played: {problem}.",
+            fallback ? $"第{n}关无法进行：{problem}。改为进行第1关。" : $"第{n}关无法进行：{problem}。");
     }
 
     /// <summary>Until the agent's follow camera takes over, the camera looks down on the whole compound from its south side.</summary>

@@ -26,6 +26,8 @@ public sealed class CoverInLevelTests : IDisposable
         });
         File.WriteAllText(Path.Combine(folder, "level_01.json"), level.ToJsonString());
         GameplayScene.LevelFolder = folder;
+        // The level plan has no cover on level 2; this test puts some there on purpose.
+        GameplayScene.LevelChecker = l => GameplayScene.DefaultChecks(l).Where(i => i.Field != "cover").ToList();
     }
 
     private static string FindContent(string file)
@@ -41,6 +43,7 @@ public sealed class CoverInLevelTests : IDisposable
     public void Dispose()
     {
         GameplayScene.LevelFolder = previousFolder;
+        GameplayScene.LevelChecker = GameplayScene.DefaultChecks;
         try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
     }
 
