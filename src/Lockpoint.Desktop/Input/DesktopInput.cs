@@ -16,6 +16,9 @@ public sealed class DesktopInput : IFrameHook
 
     public InputMapper Mapper { get; } = new();
 
-    public void BeforeStep(World world, float frameSeconds) =>
+    public void BeforeStep(World world, float frameSeconds)
+    {
+        if (state is RaylibInputState live) live.Poll();
         Mapper.Apply(state, InputSystem.Of(world), UiSystem.Of(world), frameSeconds);
+    }
 }

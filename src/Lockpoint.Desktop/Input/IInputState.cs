@@ -14,6 +14,12 @@ public interface IInputState
 
     bool IsKeyDown(KeyboardKey key);
 
+    /// <summary>
+    /// The key went down since the last frame, even if it is already up again: a tap quicker than a frame still
+    /// counts (the mapping then holds it for one frame).
+    /// </summary>
+    bool WasKeyPressed(KeyboardKey key) => false;
+
     bool IsMouseDown(MouseButton button);
 
     /// <summary>Pointer position in pixels with y from the top, as windows count it.</summary>

@@ -103,6 +103,7 @@ public static class InputMap
         new(Key(KeyboardKey.Up), InputTarget.Button, "WalkForward"),
         new(Key(KeyboardKey.P), InputTarget.Button, "Pause"),
         new(Pad(GamepadButton.MiddleRight), InputTarget.Button, "Pause"),
+        new(Key(KeyboardKey.Escape), InputTarget.Button, "Pause"),
         new(Key(KeyboardKey.Enter), InputTarget.Button, "Continue"),
         new(Key(KeyboardKey.KpEnter), InputTarget.Button, "Continue"),
 
@@ -128,5 +129,34 @@ public static class InputMap
         new(Key(KeyboardKey.Kp8), InputTarget.Button, "Key8"),
         new(Key(KeyboardKey.Kp9), InputTarget.Button, "Key9"),
         new(Key(KeyboardKey.Backspace), InputTarget.Button, "Delete"),
+
+        // Panels. While a modal panel is open these keys are its own and do not reach the game's buttons or the
+        // joystick; otherwise they do nothing here.
+        new(Key(KeyboardKey.Enter), InputTarget.Submit),
+        new(Key(KeyboardKey.KpEnter), InputTarget.Submit),
+        new(Key(KeyboardKey.Space), InputTarget.Submit),
+        new(Pad(GamepadButton.RightFaceDown), InputTarget.Submit),
+        new(Key(KeyboardKey.Escape), InputTarget.Cancel),
+        new(Pad(GamepadButton.RightFaceRight), InputTarget.Cancel),
+        new(Key(KeyboardKey.Tab), InputTarget.FocusNext),
+        new(Key(KeyboardKey.Up), InputTarget.FocusUp),
+        new(Key(KeyboardKey.Down), InputTarget.FocusDown),
+        new(Key(KeyboardKey.Left), InputTarget.FocusLeft),
+        new(Key(KeyboardKey.Right), InputTarget.FocusRight),
+        new(Pad(GamepadButton.LeftFaceUp), InputTarget.FocusUp),
+        new(Pad(GamepadButton.LeftFaceDown), InputTarget.FocusDown),
+        new(Pad(GamepadButton.LeftFaceLeft), InputTarget.FocusLeft),
+        new(Pad(GamepadButton.LeftFaceRight), InputTarget.FocusRight),
+        new(LeftStick, InputTarget.FocusStick),
     };
+
+    /// <summary>Seconds a stick held to one side waits before the focus moves on again.</summary>
+    public const float FocusRepeatSeconds = 0.35f;
+
+    /// <summary>How far a stick must be pushed to move the focus.</summary>
+    public const float FocusStickThreshold = 0.5f;
+
+    /// <summary>Whether the target belongs to the open panel rather than the game while one is open.</summary>
+    public static bool IsPanelTarget(InputTarget t) => t is InputTarget.Submit or InputTarget.Cancel or InputTarget.FocusNext
+        or InputTarget.FocusUp or InputTarget.FocusDown or InputTarget.FocusLeft or InputTarget.FocusRight or InputTarget.FocusStick;
 }

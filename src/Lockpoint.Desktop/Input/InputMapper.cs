@@ -1,12 +1,16 @@
 using System.Numerics;
 using Lockpoint.Engine.Input;
 using Lockpoint.Engine.UI;
+using Raylib_cs;
 
 namespace Lockpoint.Desktop.Input;
 
 /// <summary>
 /// Turns one frame's <see cref="IInputState"/> into what a phone would have given the engine: fingers, the
 /// movement joystick's deflection, button presses by name and the back key. Runs before every world step.
+/// While a modal panel is open (<see cref="UiFocus.TakesKeys"/>) the panel keys (Enter, Space, Escape, Tab, the
+/// arrows, the pad's A, B, d-pad and left stick) work its focus instead of the game's buttons, and nothing moves
+/// the agent. Every press goes through the UI's hit test, so no key presses a button a finger could not.
 /// </summary>
 public sealed class InputMapper
 {
@@ -14,7 +18,11 @@ public sealed class InputMapper
     private readonly bool[] wasDown;
     private readonly string?[] keyLabels;
     private readonly string?[] padLabels;
+    /// <summary>The binding's control also works the open panel (so it leaves the game alone while one is open).</summary>
+    private readonly bool[] panelControl;
     private bool cameraDragging;
+    private FocusMove? stickHeld;
+    private float stickRepeat;
     private Vector2 cameraDragStart;
     private Vector2 stickOffset;
 
@@ -24,6 +32,10 @@ public sealed class InputMapper
         wasDown = new bool[this.bindings.Length];
         keyLabels = new string?[this.bindings.Length];
         padLabels = new string?[this.bindings.Length];
+        panelControl = new bool[this.bindings.Length];
+        for (var i = 0; i < this.bindings.Length; i++)
+            for (var j = 0; j < this.bindings.Length; j++)
+                if (InputMap.IsPanelTarget(this.bindings[j].Target) && this.bindings[j].Source == this.bindings[i].Source) panelControl[i] = true;
         for (var i = 0; i < this.bindings.Length; i++)
         {
             var b = this.bindings[i];
@@ -46,17 +58,24 @@ public sealed class InputMapper
         ui.ScreenSize = screen;
         var mouse = new Vector2(state.MousePosition.X, screen.Y - state.MousePosition.Y);
         var anchor = InputMap.CameraAnchor * screen;
+        var panel = ui.Focus.TakesKeys;
+        var shift = state.IsKeyDown(KeyboardKey.LeftShift) || state.IsKeyDown(KeyboardKey.RightShift);
 
         var move = Vector2.Zero;
         var run = false;
         var stick = Vector2.Zero;
         var back = false;
         var cameraStick = Vector2.Zero;
+        var focusStick = Vector2.Zero;
 
         for (var i = 0; i < bindings.Length; i++)
         {
             var b = bindings[i];
-            var down = b.Source.IsDown(state);
+            var down = b.Source.IsDown(state) || (b.Source.Kind == SourceKind.Key && state.WasKeyPressed((KeyboardKey)b.Source.Code));
+            var went = down && !wasDown[i];
+            var lifted = !down && wasDown[i];
+            // Under an open panel its keys are its own: they neither press the game's buttons nor move the agent.
+            var game = !(panel && panelControl[i]);
             switch (b.Target)
             {
                 case InputTarget.Touch:
@@ -71,25 +90,43 @@ public sealed class InputMapper
                 case InputTarget.Scroll:
                     if (state.WheelMove != 0) Scroll(ui, mouse, state.WheelMove);
                     break;
-                case InputTarget.JoystickUp: if (down) move.Y += 1; break;
-                case InputTarget.JoystickDown: if (down) move.Y -= 1; break;
-                case InputTarget.JoystickLeft: if (down) move.X -= 1; break;
-                case InputTarget.JoystickRight: if (down) move.X += 1; break;
+                case InputTarget.JoystickUp: if (down && !panel) move.Y += 1; break;
+                case InputTarget.JoystickDown: if (down && !panel) move.Y -= 1; break;
+                case InputTarget.JoystickLeft: if (down && !panel) move.X -= 1; break;
+                case InputTarget.JoystickRight: if (down && !panel) move.X += 1; break;
                 case InputTarget.Run: run |= down; break;
                 case InputTarget.JoystickStick:
-                    var s = ReadStick(state, b.Source);
+                    var s = panel ? Vector2.Zero : ReadStick(state, b.Source);
                     if (s.LengthSquared() > stick.LengthSquared()) stick = s;
                     break;
-                case InputTarget.BackKey: back |= down; break;
+                case InputTarget.BackKey: back |= down && game; break;
                 case InputTarget.Button:
                     if (b.ButtonName is null) break;
-                    if (down && !wasDown[i]) ui.PressButton(b.ButtonName);
-                    else if (!down && wasDown[i]) ui.ReleaseButton(b.ButtonName);
+                    if (went && game) ui.PressButton(b.ButtonName);
+                    else if (lifted) ui.ReleaseButton(b.ButtonName);
+                    break;
+                case InputTarget.Submit:
+                    if (went && panel) ui.Focus.Submit(down: true);
+                    else if (lifted) ui.Focus.Submit(down: false);
+                    break;
+                case InputTarget.Cancel:
+                    if (went && panel) ui.Focus.Back();
+                    break;
+                case InputTarget.FocusNext:
+                    if (went && panel) ui.Focus.Move(shift ? FocusMove.Previous : FocusMove.Next);
+                    break;
+                case InputTarget.FocusUp: if (went && panel) ui.Focus.Move(FocusMove.Up); break;
+                case InputTarget.FocusDown: if (went && panel) ui.Focus.Move(FocusMove.Down); break;
+                case InputTarget.FocusLeft: if (went && panel) ui.Focus.Move(FocusMove.Left); break;
+                case InputTarget.FocusRight: if (went && panel) ui.Focus.Move(FocusMove.Right); break;
+                case InputTarget.FocusStick:
+                    focusStick = ReadStick(state, b.Source);
                     break;
             }
             wasDown[i] = down;
         }
 
+        FocusByStick(ui, panel ? focusStick : Vector2.Zero, frameSeconds);
         CameraStick(input, cameraStick, anchor, screen, frameSeconds);
         input.SetBackKey(back);
 
@@ -100,6 +137,30 @@ public sealed class InputMapper
         if (joy != Vector2.Zero) input.FindJoystick(InputMap.MovementJoystick)?.SetExternalInput(joy);
 
         ShowShortcuts(ui);
+    }
+
+    /// <summary>A stick pushed to a side moves the focus once, then again every <see cref="InputMap.FocusRepeatSeconds"/> while held.</summary>
+    private void FocusByStick(UiSystem ui, Vector2 v, float dt)
+    {
+        FocusMove? side = null;
+        if (v.Length() >= InputMap.FocusStickThreshold)
+            side = MathF.Abs(v.X) > MathF.Abs(v.Y) ? (v.X > 0 ? FocusMove.Right : FocusMove.Left) : (v.Y > 0 ? FocusMove.Up : FocusMove.Down);
+        if (side is null)
+        {
+            stickHeld = null;
+            return;
+        }
+        if (side != stickHeld)
+        {
+            stickHeld = side;
+            stickRepeat = InputMap.FocusRepeatSeconds;
+            ui.Focus.Move(side.Value);
+            return;
+        }
+        stickRepeat -= dt;
+        if (stickRepeat > 0) return;
+        stickRepeat = InputMap.FocusRepeatSeconds;
+        ui.Focus.Move(side.Value);
     }
 
     /// <summary>Stick as the screen sees it (y up), zero inside the dead zone.</summary>
@@ -157,22 +218,35 @@ public sealed class InputMapper
         }
     }
 
+    /// <summary>Labels shown on the buttons of an open panel: its focused button and its back button.</summary>
+    public const string SubmitLabel = "Enter / Pad A", BackLabel = "Esc / Pad B";
+
     private void ShowShortcuts(UiSystem ui)
     {
+        var top = ui.Panels.TopModal;
+        var focused = ui.Focus.Current;
         var list = ui.Selectables;
         for (var s = 0; s < list.Count; s++)
         {
             if (list[s] is not Button button) continue;
-            string? key = null, pad = null;
-            for (var i = 0; i < bindings.Length; i++)
-            {
-                if (bindings[i].ButtonName != button.ActionName) continue;
-                key ??= keyLabels[i];
-                pad ??= padLabels[i];
-            }
-            var label = key is null ? pad : pad is null ? key : LabelCache.Join(key, pad);
+            string? label;
+            if (top is not null && button == focused) label = SubmitLabel;
+            else if (top is not null && button == top.BackButton) label = BackLabel;
+            else label = NamedLabel(button);
             if (!ReferenceEquals(button.ShortcutLabel, label)) button.ShortcutLabel = label;
         }
+    }
+
+    private string? NamedLabel(Button button)
+    {
+        string? key = null, pad = null;
+        for (var i = 0; i < bindings.Length; i++)
+        {
+            if (bindings[i].ButtonName != button.ActionName) continue;
+            key ??= keyLabels[i];
+            pad ??= padLabels[i];
+        }
+        return key is null ? pad : pad is null ? key : LabelCache.Join(key, pad);
     }
 
     /// <summary>"Space / Pad A" made once per pair, so showing shortcuts every frame allocates nothing.</summary>

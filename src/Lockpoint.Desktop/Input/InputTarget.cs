@@ -22,4 +22,16 @@ public enum InputTarget
     BackKey,
     /// <summary>Scrolls the scroll view under the pointer.</summary>
     Scroll,
+    /// <summary>While a modal panel is open: presses its focused button (Enter, Space, pad A).</summary>
+    Submit,
+    /// <summary>While a modal panel is open: clicks its back button (Escape, pad B).</summary>
+    Cancel,
+    /// <summary>While a modal panel is open: the focus to the next button in reading order; with Shift the previous one.</summary>
+    FocusNext,
+    FocusUp,
+    FocusDown,
+    FocusLeft,
+    FocusRight,
+    /// <summary>While a modal panel is open: a stick pushed to a side moves the focus that way, repeating while held.</summary>
+    FocusStick,
 }

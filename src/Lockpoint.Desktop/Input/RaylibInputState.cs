@@ -7,6 +7,16 @@ namespace Lockpoint.Desktop.Input;
 public sealed class RaylibInputState : IInputState
 {
     private const int Pad = 0;
+    private readonly HashSet<KeyboardKey> pressed = new();
+
+    /// <summary>Reads the keys pressed since the last frame from the window's queue; once per frame, before the mapping.</summary>
+    public void Poll()
+    {
+        pressed.Clear();
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) pressed.Add((KeyboardKey)k);
+    }
+
+    public bool WasKeyPressed(KeyboardKey key) => pressed.Contains(key);
 
     public Vector2 ScreenSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     public bool IsKeyDown(KeyboardKey key) => Raylib.IsKeyDown(key);

@@ -66,6 +66,7 @@ public sealed class UiOverlay : IOverlayDrawer, IDisposable
         }
         if (scissor) Raylib.EndScissorMode();
 
+        DrawFocus(ui, height);
         DrawShortcuts(ui, height);
         for (var i = 0; i < ui.OpenDropdowns.Count; i++) DrawOpenList(ui.OpenDropdowns[i], height);
         DrawHelp(context);
@@ -217,6 +218,17 @@ public sealed class UiOverlay : IOverlayDrawer, IDisposable
         Raylib.DrawCircleV(knob, radius * 0.42f, new Color((byte)235, (byte)240, (byte)250, (byte)(a * 0.85f)));
     }
 
+    /// <summary>A bright frame round the button Enter presses on an open panel.</summary>
+    private static void DrawFocus(UiSystem ui, int screenHeight)
+    {
+        if (ui.Focus.Current is not { TargetGraphic: { } g }) return;
+        var box = TopDown(g.ScreenRect, screenHeight);
+        var pad = 5f;
+        var ring = new Rectangle(box.X - pad, box.Y - pad, box.Width + 2 * pad, box.Height + 2 * pad);
+        var roundness = g is Panel p ? MathF.Max(p.Roundness, 0.2f) : 0.2f;
+        Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 8, 4f, new Color(255, 220, 90, 255));
+    }
+
     private void DrawShortcuts(UiSystem ui, int screenHeight)
     {
         var list = ui.Selectables;
@@ -224,7 +236,8 @@ public sealed class UiOverlay : IOverlayDrawer, IDisposable
         {
             if (list[i] is not Button { ShortcutLabel: { } label } b) continue;
             var g = b.TargetGraphic;
-            if (g is null || !g.IsActiveAndEnabled || g.GroupAlpha <= 0 || !ui.IsDrawn(g)) continue;
+            // Only where the key works: a button under a modal panel's dimming (or covered) shows none.
+            if (g is null || !g.IsActiveAndEnabled || g.GroupAlpha <= 0 || !ui.IsReachable(b)) continue;
             var box = TopDown(g.ScreenRect, screenHeight);
             var size = Math.Clamp(box.Height * 0.22f, 11f, 18f);
             var width = Fonts.Glyphs.MeasureLine(label, size) + size * 0.6f;

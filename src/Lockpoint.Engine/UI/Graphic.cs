@@ -32,7 +32,7 @@ public abstract class Graphic : Component
     internal bool GroupBlocks { get; set; } = true;
     /// <summary>Screen pixels per unit of the graphic's canvas (without the objects' own scale).</summary>
     public float CanvasScale { get; internal set; } = 1f;
-    internal int LayoutStamp { get; set; }
+    internal int LayoutStamp { get; set; } = -1;
 
     /// <summary>The colour it is drawn with right now (buttons tint theirs by state).</summary>
     public Rgba DrawColor => TintSource?.CurrentTint is { } tint ? Multiply(Color, tint) : Color;

@@ -10,7 +10,9 @@ namespace Lockpoint.Engine.UI;
 /// components' Update. Touches go to the topmost graphic under the finger that takes input (a raycast target,
 /// shown, inside its clip, under groups that block input and are not fully transparent); its object or the
 /// nearest one above it with a pointer handler gets the finger until it lifts. Layout runs again after
-/// LateUpdate so what is drawn matches the frame's changes.
+/// LateUpdate so what is drawn matches the frame's changes. Open panels (<see cref="Panels"/>) are laid out after
+/// every canvas, on top, with the blocker under the top modal one; keys press buttons through the same hit test
+/// as fingers (<see cref="PressButton"/>, <see cref="Focus"/>), so nothing under a modal panel can be keyed.
 /// </summary>
 public sealed class UiSystem : WorldSystem
 {
@@ -22,9 +24,25 @@ public sealed class UiSystem : WorldSystem
     private readonly List<Graphic> drawList = new();
     private readonly List<Dropdown> openDropdowns = new();
     private readonly Capture[] captures = new Capture[InputSystem.MaxFingers];
+    private readonly Dictionary<string, Button> keyPresses = new(StringComparer.Ordinal);
     private int stamp;
+    private SceneObject? blocker;
+    /// <summary>A panel opened or closed since the last layout: the draw list no longer says what covers what.</summary>
+    internal bool PanelsChanged;
+
+    public UiSystem()
+    {
+        Panels = new PanelStack(this);
+        Focus = new UiFocus(this);
+    }
 
     public override int Order => -100;
+
+    /// <summary>The open panels: newest on top, one modal at a time takes input.</summary>
+    public PanelStack Panels { get; }
+
+    /// <summary>The keyboard and pad focus among the top modal panel's buttons.</summary>
+    public UiFocus Focus { get; }
 
     public static UiSystem Of(World world) => world.GetSystem<UiSystem>() ?? world.AddSystem(new UiSystem());
 
@@ -80,6 +98,7 @@ public sealed class UiSystem : WorldSystem
     {
         Array.Clear(captures);
         openDropdowns.Clear();
+        keyPresses.Clear();
     }
 
     // Buttons by name -------------------------------------------------------------------------------------
@@ -92,20 +111,66 @@ public sealed class UiSystem : WorldSystem
         return null;
     }
 
-    /// <summary>Presses the named button as a finger would (a key went down); false when there is none to press.</summary>
-    public bool PressButton(string actionName)
+    /// <summary>
+    /// The button a key for <paramref name="actionName"/> presses: the shown button of that name that a finger landing
+    /// on its centre would reach (nothing covers it, no modal panel lies over it), or, while the top modal panel
+    /// closes by that action (<see cref="StackedPanel.CloseAction"/>), that panel's back button. Null when none.
+    /// </summary>
+    public Button? PressableButton(string actionName)
     {
-        var b = FindButton(actionName);
-        if (b is null || !b.IsInteractable || b.IsPressed) return false;
-        b.Press(Button.KeyHolder);
-        return b.IsPressed;
+        if (Panels.TopModal is { CloseAction: { } close, BackButton: { } back } && close == actionName)
+            return back.IsActiveAndEnabled && IsReachable(back) ? back : null;
+        for (var i = 0; i < selectables.Count; i++)
+            if (selectables[i] is Button b && b.IsActiveAndEnabled && b.ActionName == actionName && IsReachable(b)) return b;
+        return null;
     }
 
-    /// <summary>Releases a button pressed by name and clicks it (the key went up).</summary>
+    /// <summary>
+    /// Presses the named button as a finger would (a key went down), through the hit test of <see cref="PressableButton"/>;
+    /// false when there is none to press.
+    /// </summary>
+    public bool PressButton(string actionName)
+    {
+        LayOutIfStale(actionName);
+        var b = PressableButton(actionName);
+        if (b is null || !b.IsInteractable || b.IsPressed) return false;
+        b.Press(Button.KeyHolder);
+        if (!b.IsPressed) return false;
+        keyPresses[actionName] = b;
+        return true;
+    }
+
+    /// <summary>Releases the button a key of that name pressed and clicks it (the key went up).</summary>
     public void ReleaseButton(string actionName)
     {
+        if (keyPresses.Remove(actionName, out var b)) b.Release(Button.KeyHolder, click: true);
+    }
+
+    /// <summary>Whether a finger landing on the centre of <paramref name="s"/> would reach it: shown, drawn and not covered.</summary>
+    public bool IsReachable(Selectable s)
+    {
+        if (!s.IsActiveAndEnabled) return false;
+        if (s.TargetGraphic is { } g && !IsDrawn(g)) return false;
+        return HandlerAt(UiFocus.RectOf(s).Center) == s;
+    }
+
+    /// <summary>What covers the centre of <paramref name="s"/>, for messages: the topmost graphic there, or null.</summary>
+    public Graphic? CoverOf(Selectable s) => HitTest(UiFocus.RectOf(s).Center);
+
+    /// <summary>A button of that name shown since the last layout (made or shown by code between frames) needs one.</summary>
+    private void LayOutIfStale(string actionName)
+    {
+        if (PanelsChanged)
+        {
+            Layout();
+            return;
+        }
         for (var i = 0; i < selectables.Count; i++)
-            if (selectables[i] is Button b && b.ActionName == actionName) b.Release(Button.KeyHolder, click: true);
+            if (selectables[i] is Button { IsActiveAndEnabled: true, TargetGraphic: { } g } b && b.ActionName == actionName && !IsDrawn(g))
+            {
+                Layout();
+                return;
+            }
     }
 
     // Hit testing --------------------------------------------------------------------------------------------
@@ -276,6 +341,7 @@ public sealed class UiSystem : WorldSystem
     public void Layout()
     {
         stamp++;
+        PanelsChanged = false;
         drawList.Clear();
         SortCanvases();
         for (var i = 0; i < canvases.Count; i++)
@@ -285,9 +351,48 @@ public sealed class UiSystem : WorldSystem
             c.Resize(ScreenSize);
             var root = new UiRect(0, 0, c.Size.X, c.Size.Y);
             var state = new GroupState(1f, true, true);
-            Visit(c.SceneObject, c, root, Affine.Identity, state, root, isRoot: true);
+            Visit(c.SceneObject, c, root, Affine.Identity, state, root, isRoot: true, stackRoot: null);
         }
+        LayOutPanels();
         RefreshOpenDropdowns();
+        Focus.Refresh();
+    }
+
+    /// <summary>
+    /// The open panels over every canvas, in the order they opened: from the topmost modal one up (with the blocker
+    /// under it), each where its canvas put it. Panels under the topmost modal one are not drawn.
+    /// </summary>
+    private void LayOutPanels()
+    {
+        var open = Panels.Open;
+        if (open.Count == 0) return;
+        var from = -1;
+        for (var i = open.Count - 1; i >= 0; i--)
+            if (open[i].Modal && open[i].LayoutStamp == stamp)
+            {
+                from = i;
+                break;
+            }
+        if (from >= 0) LayOutBlocker(open[from].Slot.Canvas);
+        for (var i = Math.Max(0, from); i < open.Count; i++)
+        {
+            var p = open[i];
+            if (p.LayoutStamp != stamp) continue;
+            ref readonly var s = ref p.Slot;
+            Visit(p.SceneObject, s.Canvas, s.ParentLocal, s.ParentAffine, s.State, s.Clip, isRoot: false, stackRoot: p.SceneObject);
+        }
+    }
+
+    private void LayOutBlocker(Canvas canvas)
+    {
+        if (blocker is null || blocker.IsDestroyed)
+        {
+            blocker = World.CreateObject("PanelBlocker");
+            var dim = blocker.AddComponent<Panel>();
+            dim.Color = PanelStack.BlockerColor;
+        }
+        var root = new UiRect(0, 0, canvas.Size.X, canvas.Size.Y);
+        Visit(blocker, canvas, root, Affine.Identity, new GroupState(1f, true, true), root, isRoot: true, stackRoot: null);
     }
 
     private void RefreshOpenDropdowns()
@@ -313,7 +418,7 @@ public sealed class UiSystem : WorldSystem
         }
     }
 
-    private void Visit(SceneObject obj, Canvas canvas, UiRect parentLocal, Affine parentAffine, GroupState state, UiRect clip, bool isRoot)
+    private void Visit(SceneObject obj, Canvas canvas, UiRect parentLocal, Affine parentAffine, GroupState state, UiRect clip, bool isRoot, SceneObject? stackRoot)
     {
         if (!obj.ActiveInHierarchy) return;
         RectLayout? layout = null;
@@ -327,6 +432,11 @@ public sealed class UiSystem : WorldSystem
             switch (comp)
             {
                 case Canvas when !isRoot: return; // a canvas of its own lays itself out
+                case StackedPanel { IsOpen: true } p when obj != stackRoot:
+                    // An open panel is laid out over every canvas (LayOutPanels), from where it sits here.
+                    p.LayoutStamp = stamp;
+                    p.Slot = new StackSlot(canvas, parentLocal, parentAffine, state, clip);
+                    return;
                 case RectLayout r: layout ??= r; break;
                 case CanvasGroup g when g.Enabled: group ??= g; break;
                 case ScrollView s when s.Enabled: scroll ??= s; break;
@@ -396,13 +506,16 @@ public sealed class UiSystem : WorldSystem
 
         var t = obj.Transform;
         for (var i = 0; i < t.ChildCount; i++)
-            Visit(t.GetChild(i).SceneObject, canvas, local, affine, state, childClip, isRoot: false);
+            Visit(t.GetChild(i).SceneObject, canvas, local, affine, state, childClip, isRoot: false, stackRoot: null);
     }
 
-    private readonly record struct GroupState(float Alpha, bool Interactable, bool Blocks);
+    internal readonly record struct GroupState(float Alpha, bool Interactable, bool Blocks);
+
+    /// <summary>Where an open panel sits in its canvas: what its parent gives it.</summary>
+    internal readonly record struct StackSlot(Canvas Canvas, UiRect ParentLocal, Affine ParentAffine, GroupState State, UiRect Clip);
 
     /// <summary>world = Offset + Scale * local, axis by axis.</summary>
-    private readonly record struct Affine(Vector2 Scale, Vector2 Offset)
+    internal readonly record struct Affine(Vector2 Scale, Vector2 Offset)
     {
         public static readonly Affine Identity = new(Vector2.One, Vector2.Zero);
 

@@ -10,6 +10,8 @@ internal sealed class FakeInputState : IInputState
     public readonly HashSet<KeyboardKey> Keys = new();
     public readonly HashSet<MouseButton> MouseButtons = new();
     public readonly HashSet<GamepadButton> PadButtons = new();
+    /// <summary>Keys that went down and up again since the last frame.</summary>
+    public readonly HashSet<KeyboardKey> Tapped = new();
 
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
     public Vector2 MousePosition { get; set; }
@@ -19,6 +21,7 @@ internal sealed class FakeInputState : IInputState
     public Vector2 RightStick { get; set; }
 
     public bool IsKeyDown(KeyboardKey key) => Keys.Contains(key);
+    public bool WasKeyPressed(KeyboardKey key) => Tapped.Contains(key);
     public bool IsMouseDown(MouseButton button) => MouseButtons.Contains(button);
     public bool IsPadDown(GamepadButton button) => PadButtons.Contains(button);
 }

@@ -179,6 +179,72 @@ public class InputMapperTests : IDisposable
     }
 
     [Fact]
+    public void A_key_tapped_quicker_than_a_frame_still_presses_and_clicks_its_button()
+    {
+        var b = Box("PauseBtn", new Vector2(100, 600), new Vector2(90, 48)).AddComponent<Button>();
+        b.ActionName = "Pause";
+        b.OnClick.AddListener(() => log.Add("click"));
+        state.Tapped.Add(KeyboardKey.P); // down and up again between two frames
+        Frame();
+        state.Tapped.Clear();
+        Frame();
+        Assert.Equal(new[] { "click" }, log);
+    }
+
+    [Fact]
+    public void While_a_modal_panel_is_open_its_keys_work_the_focus_and_leave_the_game_alone()
+    {
+        var joystick = Joystick();
+        var attack = Box("AttackButton", new Vector2(1100, 100), new Vector2(100, 100)).AddComponent<Button>();
+        attack.ActionName = "Attack";
+        attack.OnDown.AddListener(() => log.Add("attack"));
+        var panel = Box("Dialog", new Vector2(640, 360), new Vector2(600, 300));
+        var left = host.World.CreateObject("Left", panel);
+        var right = host.World.CreateObject("Right", panel);
+        foreach (var (o, x) in new[] { (left, 150f), (right, 450f) })
+        {
+            var r = o.AddComponent<RectLayout>();
+            r.AnchorMin = r.AnchorMax = Vector2.Zero;
+            r.Size = new Vector2(200, 60);
+            r.AnchoredPosition = new Vector2(x, 80);
+            o.AddComponent<Image>();
+            var name = o.Name;
+            o.AddComponent<Button>().OnClick.AddListener(() => log.Add(name));
+        }
+        var entry = ui.Panels.Push(panel);
+        entry.DefaultButton = left.GetComponent<Button>();
+        entry.BackButton = right.GetComponent<Button>();
+        Frame();
+        Frame(); // the labels follow the layout
+        Assert.Same(entry.DefaultButton, ui.Focus.Current);
+        Assert.Equal(InputMapper.SubmitLabel, entry.DefaultButton!.ShortcutLabel);
+        Assert.Equal(InputMapper.BackLabel, entry.BackButton!.ShortcutLabel);
+
+        recording = false;
+        state.Keys.UnionWith(new[] { KeyboardKey.Space, KeyboardKey.W });
+        Frame(); // Space presses the focused button, not the game's attack; W does not walk
+        Assert.Equal(Vector2.Zero, joystick.Value);
+        state.Keys.Clear();
+        Frame();
+        state.Tapped.Add(KeyboardKey.Tab);
+        Frame();
+        state.Tapped.Clear();
+        Frame();
+        Assert.Same(entry.BackButton, ui.Focus.Current);
+        state.Keys.Add(KeyboardKey.Escape);
+        Frame();
+        Assert.False(input.BackKeyPressed); // the panel took it
+        state.Keys.Clear();
+        Frame();
+        Assert.Equal(new[] { "Left", "Right" }, log);
+
+        panel.SetActive(false);
+        state.Keys.Add(KeyboardKey.Space);
+        Frame();
+        Assert.Equal(new[] { "Left", "Right", "attack" }, log);
+    }
+
+    [Fact]
     public void Escape_and_the_pad_back_button_are_the_back_key()
     {
         state.Keys.Add(KeyboardKey.Escape);

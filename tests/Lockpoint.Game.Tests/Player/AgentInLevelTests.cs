@@ -42,11 +42,19 @@ public class AgentInLevelTests
         Assert.Null(ui.FindButton("Throw")); // rocks come from level index 10
     }
 
+    /// <summary>Level 1 with its start panels closed as a player closes them: keys press only what no panel covers.</summary>
+    private static (LevelDriver Driver, SceneFixture F, Player_BehaviourController Agent) LoadAndStart()
+    {
+        var d = LevelDriver.Load(1);
+        d.CloseStartPanels();
+        return (d, d.F, d.Agent);
+    }
+
     [Fact]
     public void The_attack_button_punches_and_its_release_ends_it()
     {
-        using var f = new SceneFixture();
-        var agent = Load(f);
+        var (d, f, agent) = LoadAndStart();
+        using var _ = d;
         var ui = f.World.GetSystem<UiSystem>()!;
         f.World.FindByName("Attack", includeHidden: true)!.SetActive(true); // hidden on the first levels; the press is the same
         Assert.True(ui.PressButton("Attack"));
@@ -105,8 +113,8 @@ public class AgentInLevelTests
     [Fact]
     public void With_a_gun_the_walk_button_walks_the_agent_forward_and_the_agent_turns_with_the_camera()
     {
-        using var f = new SceneFixture();
-        var agent = Load(f);
+        var (d, f, agent) = LoadAndStart();
+        using var _ = d;
         f.Seconds(3); // the cell door swings open
         agent.KnifeORROD_Check = agent.Pistol_Check = true;
         agent.Turn_off_stealthMode();
