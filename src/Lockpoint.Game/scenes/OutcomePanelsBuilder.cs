@@ -95,7 +95,7 @@ internal static class OutcomePanelsBuilder
 
     private static void LanguageChoice(World world, SceneObject panel)
     {
-        Keyed(UiParts.Label(world, panel, "LanguageLabel", Centre, new Vector2(-110, -90), new Vector2(200, 48), 24, "", TextAnchor.MiddleRight), "Language");
+        Keyed(UiParts.Label(world, panel, "LanguageLabel", Centre, new Vector2(-124, -90), new Vector2(200, 48), 24, "", TextAnchor.MiddleRight), "Language");
         var box = UiParts.Box(world, panel, "LanguageDropdown", Centre, new Vector2(90, -90), new Vector2(200, 48));
         box.AddComponent<Panel>().Color = new Rgba(235, 235, 235, 255);
         var dropdown = box.AddComponent<Dropdown>();
