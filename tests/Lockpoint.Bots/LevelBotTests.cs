@@ -1,4 +1,4 @@
-using Lockpoint.Bots.Levels;
+using Lockpoint.Desktop.Bots.Levels;
 using Lockpoint.Game.Levels;
 using Xunit.Abstractions;
 

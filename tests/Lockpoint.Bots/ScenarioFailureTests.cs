@@ -1,5 +1,5 @@
 using System.Numerics;
-using Lockpoint.Bots.Scenarios;
+using Lockpoint.Desktop.Bots;
 
 namespace Lockpoint.Bots;
 

@@ -3,7 +3,7 @@ using System.Numerics;
 using Lockpoint.Engine.Maths;
 using Lockpoint.Engine.Navigation;
 
-namespace Lockpoint.Bots.Player;
+namespace Lockpoint.Desktop.Bots;
 
 public sealed partial class BotPlayer
 {

@@ -1,9 +1,7 @@
 using System.Numerics;
-using Lockpoint.Bots.Player;
-using Lockpoint.Bots.Scenarios;
 using Lockpoint.Game.Scenes;
 
-namespace Lockpoint.Bots.Levels;
+namespace Lockpoint.Desktop.Bots.Levels;
 
 /// <summary>
 /// "Boiler Basement": east along the pipe-room passage behind the gauge reader, north through the link room into
@@ -12,7 +10,7 @@ namespace Lockpoint.Bots.Levels;
 /// </summary>
 public static class BoilerBasementBot
 {
-    public static Scenario Scenario() => Scenarios.Scenario.Level(2, "Boiler Basement")
+    public static Scenario Scenario() => Bots.Scenario.Level(2, "Boiler Basement")
         .CloseStartPanels(40)
         .WalkTo("the pipe-room passage below the link room", _ => new Vector3(6.75f, -3.5f, -8.3f))
         .WalkTo("the link room", _ => new Vector3(6.75f, -3.5f, -4.5f))

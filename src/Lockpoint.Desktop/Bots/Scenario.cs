@@ -1,10 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
-using Lockpoint.Bots.Player;
 using Raylib_cs;
 
-namespace Lockpoint.Bots.Scenarios;
+namespace Lockpoint.Desktop.Bots;
 
 /// <summary>
 /// A level played from its start as a list of named steps, each doing only what a player can (hold the stick,
@@ -76,20 +75,15 @@ public sealed class Scenario
     public Scenario CloseStartPanels(float timeoutSeconds = 20) =>
         Do("close the start panels", b => b.CloseStartPanels(timeoutSeconds));
 
-    /// <summary>Plays the steps in a fresh world; throws <see cref="ScenarioFailed"/> naming the step that could not finish.</summary>
-    public void Run(Action? beforeLoad = null, float frameSeconds = 1 / 60f, Action<string>? trace = null, int seed = BotPlayer.DefaultSeed)
-    {
-        using var bot = BotPlayer.Load(LevelNumber, beforeLoad, seed);
-        bot.Noticed += trace;
-        bot.FrameTime = frameSeconds;
-        Play(bot, trace);
-    }
-
-    /// <summary>Plays the steps on a bot already at the level's start; <paramref name="trace"/> hears each step done.</summary>
-    public void Play(BotPlayer bot, Action<string>? trace = null)
+    /// <summary>
+    /// Plays the steps on a bot at the level's start; <paramref name="starting"/> hears the index of each step as it
+    /// begins, <paramref name="trace"/> each step done. Throws <see cref="ScenarioFailed"/> naming the step that could not finish.
+    /// </summary>
+    public void Play(BotPlayer bot, Action<string>? trace = null, Action<int>? starting = null)
     {
         for (var i = 0; i < steps.Count; i++)
         {
+            starting?.Invoke(i);
             try
             {
                 steps[i].Act(bot);

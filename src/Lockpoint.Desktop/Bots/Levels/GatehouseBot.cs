@@ -1,10 +1,8 @@
 using System.Numerics;
-using Lockpoint.Bots.Player;
-using Lockpoint.Bots.Scenarios;
 using Lockpoint.Game.Opponents;
 using Raylib_cs;
 
-namespace Lockpoint.Bots.Levels;
+namespace Lockpoint.Desktop.Bots.Levels;
 
 /// <summary>
 /// "Gatehouse": along the south fence to the gatehouse, take down the blind guard at its door and take the card
@@ -16,7 +14,7 @@ public static class GatehouseBot
     public static Scenario Scenario()
     {
         Enemy_Behaviour[] guards = [];
-        return Scenarios.Scenario.Level(3, "Gatehouse")
+        return Bots.Scenario.Level(3, "Gatehouse")
             .CloseStartPanels(40)
             .Do("look over the yard", b => guards = [.. b.Guards()])
             .WalkTo("the gatehouse along the south fence", _ => new Vector3(8.2f, 0, -9.6f))

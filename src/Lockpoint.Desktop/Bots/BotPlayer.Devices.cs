@@ -4,7 +4,7 @@ using Lockpoint.Engine.Scenes;
 using Lockpoint.Game.Devices;
 using Raylib_cs;
 
-namespace Lockpoint.Bots.Player;
+namespace Lockpoint.Desktop.Bots;
 
 /// <summary>The devices at the lock points, worked with the keyboard as a player at the window would.</summary>
 public sealed partial class BotPlayer

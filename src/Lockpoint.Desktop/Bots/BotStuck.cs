@@ -1,4 +1,4 @@
-namespace Lockpoint.Bots.Player;
+namespace Lockpoint.Desktop.Bots;
 
 /// <summary>
 /// The bot cannot go on: <see cref="Exception.Message"/> says where it is stuck and what it waited for, in words

@@ -5,7 +5,7 @@ using Lockpoint.Engine.Navigation;
 using Lockpoint.Game.Opponents;
 using Raylib_cs;
 
-namespace Lockpoint.Bots.Player;
+namespace Lockpoint.Desktop.Bots;
 
 public sealed partial class BotPlayer
 {

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Lockpoint.Bots.Player;
+namespace Lockpoint.Desktop.Bots;
 
 public sealed partial class BotPlayer
 {

@@ -1,6 +1,5 @@
-using Lockpoint.Bots.Scenarios;
 
-namespace Lockpoint.Bots.Levels;
+namespace Lockpoint.Desktop.Bots.Levels;
 
 /// <summary>
 /// The bot of every shipped level, by level number as the heads-up display counts. A new level ships with its

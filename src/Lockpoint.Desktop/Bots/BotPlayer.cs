@@ -2,83 +2,49 @@ using System.Globalization;
 using System.Numerics;
 using Lockpoint.Desktop.Input;
 using Lockpoint.Engine.Diagnostics;
-using Lockpoint.Engine.Hosting;
 using Lockpoint.Engine.Input;
 using Lockpoint.Engine.Maths;
 using Lockpoint.Engine.Scenes;
-using Lockpoint.Engine.Storage;
 using Lockpoint.Engine.UI;
 using Lockpoint.Game.Mission;
 using Lockpoint.Game.Player;
-using Lockpoint.Game.Scenes;
-using Lockpoint.Tests.Shared;
 using Raylib_cs;
 
-namespace Lockpoint.Bots.Player;
+namespace Lockpoint.Desktop.Bots;
 
 /// <summary>
-/// A scripted player at a headless level. It looks at the world as a player looks at the screen (where the guards
-/// are, where a button is drawn, which way the camera faces), but acts only through the controls it holds: keys,
-/// the mouse and a pad, read every frame by the desktop's own <see cref="InputMapper"/>, so a click reaches a
-/// button only through the UI hit test and the stick moves the agent only through the on-screen joystick.
+/// A scripted player at a level. It looks at the world as a player looks at the screen (where the guards are,
+/// where a button is drawn, which way the camera faces), but acts only through the controls it holds
+/// (<see cref="Controls"/>: keys, the mouse and a pad), which the desktop's own <see cref="InputMapper"/> reads every
+/// frame, so a click reaches a button only through the UI hit test and the stick moves the agent only through the
+/// on-screen joystick. Whoever runs it supplies the frame: headless, the mapping and one world step; in the window,
+/// one turn of the real loop (<see cref="WindowScenario"/>).
 /// </summary>
-public sealed partial class BotPlayer : IDisposable
+public sealed partial class BotPlayer
 {
-    private readonly string dataFolder;
-    private readonly string? previousDataFolder;
-    private readonly HeadlessHost host;
+    private readonly Action frame;
 
-    private BotPlayer(int level, int seed)
+    /// <param name="world">The world with the level loaded.</param>
+    /// <param name="controls">The controls the mapping reads each frame.</param>
+    /// <param name="frame">Runs one frame with the controls as they are now held.</param>
+    public BotPlayer(World world, ScriptedControls controls, Action frame)
     {
-        Level = level;
-        dataFolder = Path.Combine(TestDataFolder.Path, "bot-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dataFolder);
-        previousDataFolder = StorageLocation.Override;
-        StorageLocation.Override = dataFolder;
-        Prefs.Use(KeyValueStore.Open(Path.Combine(dataFolder, Prefs.FileName)));
-        host = new HeadlessHost(new World(seed));
-        Log.ClearRecent();
-        Input = InputSystem.Of(World);
-        Ui = UiSystem.Of(World);
+        World = world;
+        Controls = controls;
+        this.frame = frame;
+        Input = InputSystem.Of(world);
+        Ui = UiSystem.Of(world);
     }
 
-    /// <summary>
-    /// Level <paramref name="number"/> (1.., as the heads-up display counts) in a fresh world with empty saves,
-    /// as a first launch would see it; <paramref name="beforeLoad"/> may set keys earlier play would have left.
-    /// </summary>
-    public static BotPlayer Load(int number, Action? beforeLoad = null, int seed = DefaultSeed)
-    {
-        var bot = new BotPlayer(number, seed);
-        try
-        {
-            beforeLoad?.Invoke();
-            GameplayStart.ChooseLevel(number);
-            GameplayScene.Register(bot.World);
-            bot.World.LoadSceneNow(GameplayScene.Name);
-            bot.Frame();
-            return bot;
-        }
-        catch
-        {
-            bot.Dispose();
-            throw;
-        }
-    }
-
-    /// <summary>The seed of the world's random numbers unless a run asks for another.</summary>
-    public const int DefaultSeed = 12345;
-
-    public int Level { get; }
+    public World World { get; }
+    public ScriptedControls Controls { get; }
+    public InputSystem Input { get; }
+    public UiSystem Ui { get; }
 
     /// <summary>What the bot did on its own between steps (a panel closed in its way), for the run's trace.</summary>
     public event Action<string>? Noticed;
 
     private void Notice(string what) => Noticed?.Invoke(string.Create(CultureInfo.InvariantCulture, $"   at {Now:0.0} s: {what}"));
-    public World World => host.World;
-    public ScriptedControls Controls { get; } = new();
-    public InputMapper Mapper { get; } = new();
-    public InputSystem Input { get; }
-    public UiSystem Ui { get; }
 
     public Game_Controller Controller => Game_Controller.Instance ?? throw new BotStuck("the level has no mission controller");
     public Player_BehaviourController Agent => Player_BehaviourController.Instance ?? throw new BotStuck("the level has no agent");
@@ -87,19 +53,8 @@ public sealed partial class BotPlayer : IDisposable
     /// <summary>Real seconds since the level started: panels that stop the game clock do not stop this one.</summary>
     public float Now => World.Clock.UnscaledTime;
 
-    /// <summary>Seconds of each frame; the fixed clock of the headless host.</summary>
-    public float FrameTime
-    {
-        get => host.FrameTime;
-        set => host.FrameTime = value;
-    }
-
-    /// <summary>One frame: the controls go through the mapping, then the world steps.</summary>
-    public void Frame()
-    {
-        Mapper.Apply(Controls, Input, Ui, host.FrameTime);
-        host.Frame();
-    }
+    /// <summary>One frame with the controls as they are held now.</summary>
+    public void Frame() => frame();
 
     public void Frames(int count)
     {
@@ -209,13 +164,5 @@ public sealed partial class BotPlayer : IDisposable
             if (at >= 0) return recent[i][(at + "Level_GameOver: ".Length)..].Trim();
         }
         return "unknown";
-    }
-
-    public void Dispose()
-    {
-        host.Dispose();
-        Prefs.Reset();
-        StorageLocation.Override = previousDataFolder;
-        try { Directory.Delete(dataFolder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }

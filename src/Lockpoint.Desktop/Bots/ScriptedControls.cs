@@ -2,7 +2,7 @@ using System.Numerics;
 using Lockpoint.Desktop.Input;
 using Raylib_cs;
 
-namespace Lockpoint.Bots.Player;
+namespace Lockpoint.Desktop.Bots;
 
 /// <summary>
 /// The keyboard, mouse and pad of a scripted player: what it holds is what the desktop's input mapping reads,

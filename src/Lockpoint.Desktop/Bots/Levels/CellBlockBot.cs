@@ -1,11 +1,9 @@
 using System.Numerics;
-using Lockpoint.Bots.Player;
-using Lockpoint.Bots.Scenarios;
 using Lockpoint.Game.Opponents;
 using Lockpoint.Game.Scenes;
 using Raylib_cs;
 
-namespace Lockpoint.Bots.Levels;
+namespace Lockpoint.Desktop.Bots.Levels;
 
 /// <summary>
 /// "Cell Block": out of the open cell, wait until the walking guard heads into the yard, slip west behind him to
@@ -13,7 +11,7 @@ namespace Lockpoint.Bots.Levels;
 /// </summary>
 public static class CellBlockBot
 {
-    public static Scenario Scenario() => Scenarios.Scenario.Level(1, "Cell Block")
+    public static Scenario Scenario() => Bots.Scenario.Level(1, "Cell Block")
         .CloseStartPanels()
         .WaitUntil("the cell door has swung open", b => b.World.FindByName("d_cell")?.GetComponent<DoorSwing>() is { IsOpen: true }, 6)
         .Do("let the open door clear the doorway", b => b.Wait(1.6f))

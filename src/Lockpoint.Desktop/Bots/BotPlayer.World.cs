@@ -4,7 +4,7 @@ using Lockpoint.Engine.Scenes;
 using Lockpoint.Game.Devices;
 using Lockpoint.Game.Opponents;
 
-namespace Lockpoint.Bots.Player;
+namespace Lockpoint.Desktop.Bots;
 
 /// <summary>What the bot reads off the level, as a player reads it off the screen.</summary>
 public sealed partial class BotPlayer

@@ -1,0 +1,57 @@
+using Lockpoint.Desktop.Bots;
+using Lockpoint.Desktop.Input;
+using Lockpoint.Engine.Diagnostics;
+using Lockpoint.Engine.Hosting;
+using Lockpoint.Engine.Input;
+using Lockpoint.Engine.Scenes;
+using Lockpoint.Engine.Storage;
+using Lockpoint.Engine.UI;
+using Lockpoint.Game.Scenes;
+using Lockpoint.Tests.Shared;
+
+namespace Lockpoint.Bots;
+
+/// <summary>
+/// Runs a scenario headless: a fresh world on the fixed clock with empty saves in a scratch folder, as a first
+/// launch sees the level; each frame the bot's controls go through the desktop's mapping, then the world steps.
+/// </summary>
+internal static class HeadlessBot
+{
+    public const int DefaultSeed = 12345;
+
+    /// <summary>Plays <paramref name="scenario"/> from its level's first frame; throws <see cref="ScenarioFailed"/> when stuck.</summary>
+    public static void Run(this Scenario scenario, float frameSeconds = 1 / 60f, Action<string>? trace = null, int seed = DefaultSeed)
+    {
+        var folder = Path.Combine(TestDataFolder.Path, "bot-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        var previousFolder = StorageLocation.Override;
+        StorageLocation.Override = folder;
+        Prefs.Use(KeyValueStore.Open(Path.Combine(folder, Prefs.FileName)));
+        using var host = new HeadlessHost(new World(seed)) { FrameTime = frameSeconds };
+        try
+        {
+            Log.ClearRecent();
+            var input = InputSystem.Of(host.World);
+            var ui = UiSystem.Of(host.World);
+            var controls = new ScriptedControls();
+            var mapper = new InputMapper();
+            GameplayStart.ChooseLevel(scenario.LevelNumber);
+            GameplayScene.Register(host.World);
+            host.World.LoadSceneNow(GameplayScene.Name);
+            var bot = new BotPlayer(host.World, controls, () =>
+            {
+                mapper.Apply(controls, input, ui, host.FrameTime);
+                host.Frame();
+            });
+            bot.Noticed += trace;
+            bot.Frame();
+            scenario.Play(bot, trace);
+        }
+        finally
+        {
+            Prefs.Reset();
+            StorageLocation.Override = previousFolder;
+            try { Directory.Delete(folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+}
