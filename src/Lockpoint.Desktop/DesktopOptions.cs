@@ -13,6 +13,8 @@ public sealed class DesktopOptions
           --bench-frames N      run N frames as fast as possible and print FPS and frame-time percentiles
           --scene NAME          start in the scene NAME instead of the default one
           --level N             start at level N, 1 to 40 (21 to 40 are the second mission)
+          --scenario N          watch level N played by its bot (the steps shown at the left); saves go to a
+                                scratch folder, so the run starts as a first launch and keeps no progress
           --guards N            the sandbox walks N guards in all (default 2; the frame bench uses 40)
           --width W --height H  window size in pixels (default 1280x720)
           --help                print this text
@@ -27,6 +29,8 @@ public sealed class DesktopOptions
     public int? BenchFrames { get; private set; }
     public string? Scene { get; private set; }
     public int? Level { get; private set; }
+    /// <summary>The level whose bot plays in the window, or null.</summary>
+    public int? Scenario { get; private set; }
     public int? Guards { get; private set; }
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
@@ -58,6 +62,7 @@ public sealed class DesktopOptions
                     case "--bench-frames": o.BenchFrames = Positive(a, Next()); break;
                     case "--scene": o.Scene = Next(); break;
                     case "--level": o.Level = InRange(a, Next(), 1, MaxLevel); break;
+                    case "--scenario": o.Scenario = InRange(a, Next(), 1, MaxLevel); break;
                     case "--guards": o.Guards = Positive(a, Next()); break;
                     case "--width": o.Width = Positive(a, Next()); break;
                     case "--height": o.Height = Positive(a, Next()); break;
@@ -73,6 +78,8 @@ public sealed class DesktopOptions
         }
         if (o.ScreenshotPath is not null && o.Frames is null) { error = "--screenshot needs --frames N."; return null; }
         if (o.CheckNotBlank && o.ScreenshotPath is null) { error = "--check-not-blank needs --screenshot PATH."; return null; }
+        if (o.Scenario is { } s && o.Level is { } l && s != l) { error = $"--scenario {s} plays level {s}, not --level {l}."; return null; }
+        o.Level ??= o.Scenario;
         return o;
     }
 

@@ -35,6 +35,18 @@ public static class Program
         }
 
         Log.ToConsole = true;
+        Bots.Scenario? scenario = null;
+        if (options.Scenario is { } bot)
+        {
+            if (!Bots.Levels.LevelBots.ByLevel.TryGetValue(bot, out var make))
+            {
+                Console.Error.WriteLine($"Level {bot} has no bot yet (levels with one: {string.Join(", ", Bots.Levels.LevelBots.ByLevel.Keys)}).");
+                return 2;
+            }
+            scenario = make();
+            // A bot's run starts as a first launch would and must not leave its progress in the player's saves.
+            StorageLocation.Override = Path.Combine(Path.GetTempPath(), "lockpoint-scenario-" + Environment.ProcessId);
+        }
         using var folderLock = TakeDataFolder();
         if (folderLock is null) return 1;
         // Opened now, so that a damaged save is dealt with (and its notice waiting) before the first frame.
@@ -54,7 +66,7 @@ public static class Program
         world.LoadSceneNow(scene);
 
         var app = new DesktopApp(world, options);
-        RegisterExtensions(app);
+        RegisterExtensions(app, scenario);
         return app.Run();
     }
 
@@ -98,7 +110,7 @@ public static class Program
     private static string DefaultScene(World world) => world.Scenes.NameOf(0);
 
     /// <summary>Overlay drawers and frame hooks of the desktop's other parts (screen UI, input, audio) join here.</summary>
-    private static void RegisterExtensions(DesktopApp app)
+    private static void RegisterExtensions(DesktopApp app, Bots.Scenario? scenario)
     {
         var services = Services.DesktopServices.Install(app);
         // A simulated ad covers the game: while it is up the game gets no presses.
@@ -113,7 +125,16 @@ public static class Program
             a.Renderer.SceneDrawers.Add(new Rendering.GuardPointerDrawer());
         };
         app.AddOverlay(new Overlays.GuardStateMarks());
-        app.FrameHooks.Add(new Input.DesktopInput(new Services.CoveredInputState(new Input.RaylibInputState(), () => services.Overlay.CapturesInput)));
+        Input.IInputState controls = new Input.RaylibInputState();
+        if (scenario is not null)
+        {
+            // The bot's controls stand in for the real ones; its turn comes before the mapping reads them.
+            var watched = new Bots.WindowScenario(scenario, () => (Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight()));
+            controls = watched.Controls;
+            app.FrameHooks.Add(watched);
+            app.AddOverlay(watched);
+        }
+        app.FrameHooks.Add(new Input.DesktopInput(new Services.CoveredInputState(controls, () => services.Overlay.CapturesInput)));
         var ui = new Ui.UiOverlay(font =>
         {
             if (app.Renderer is { } r) r.Texts.Font = font;

@@ -20,7 +20,23 @@ internal static class HeadlessBot
     public const int DefaultSeed = 12345;
 
     /// <summary>Plays <paramref name="scenario"/> from its level's first frame; throws <see cref="ScenarioFailed"/> when stuck.</summary>
-    public static void Run(this Scenario scenario, float frameSeconds = 1 / 60f, Action<string>? trace = null, int seed = DefaultSeed)
+    public static void Run(this Scenario scenario, float frameSeconds = 1 / 60f, Action<string>? trace = null, int seed = DefaultSeed) =>
+        AtLevel(scenario.LevelNumber, frameSeconds, seed, (host, input, ui) =>
+        {
+            var controls = new ScriptedControls();
+            var mapper = new InputMapper();
+            var bot = new BotPlayer(host.World, controls, () =>
+            {
+                mapper.Apply(controls, input, ui, host.FrameTime);
+                host.Frame();
+            });
+            bot.Noticed += trace;
+            bot.Frame();
+            scenario.Play(bot, trace);
+        });
+
+    /// <summary>Runs <paramref name="play"/> on level <paramref name="level"/> loaded in a fresh headless world with empty saves.</summary>
+    public static void AtLevel(int level, float frameSeconds, int seed, Action<HeadlessHost, InputSystem, UiSystem> play)
     {
         var folder = Path.Combine(TestDataFolder.Path, "bot-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -33,19 +49,10 @@ internal static class HeadlessBot
             Log.ClearRecent();
             var input = InputSystem.Of(host.World);
             var ui = UiSystem.Of(host.World);
-            var controls = new ScriptedControls();
-            var mapper = new InputMapper();
-            GameplayStart.ChooseLevel(scenario.LevelNumber);
+            GameplayStart.ChooseLevel(level);
             GameplayScene.Register(host.World);
             host.World.LoadSceneNow(GameplayScene.Name);
-            var bot = new BotPlayer(host.World, controls, () =>
-            {
-                mapper.Apply(controls, input, ui, host.FrameTime);
-                host.Frame();
-            });
-            bot.Noticed += trace;
-            bot.Frame();
-            scenario.Play(bot, trace);
+            play(host, input, ui);
         }
         finally
         {

@@ -25,6 +25,10 @@ public class DesktopOptionsTests
         Assert.Null(plain.FrameLimit);
         Assert.Equal((1280, 720), (plain.Width, plain.Height));
         Assert.Equal(300, DesktopOptions.Parse(["--bench-frames", "300"], out _)!.FrameLimit);
+
+        // A bot's run plays its own level.
+        var watched = DesktopOptions.Parse(["--scenario", "2"], out _)!;
+        Assert.Equal((2, 2), (watched.Scenario, watched.Level));
     }
 
     [Theory]
@@ -35,6 +39,8 @@ public class DesktopOptionsTests
     [InlineData("whole number", "--width", "wide")]
     [InlineData("needs --frames", "--screenshot", "a.png")]
     [InlineData("needs --screenshot", "--frames", "5", "--check-not-blank")]
+    [InlineData("not --level 3", "--scenario", "2", "--level", "3")]
+    [InlineData("whole number", "--scenario", "41")]
     public void Mistakes_are_refused_with_a_reason(string reason, params string[] args)
     {
         Assert.Null(DesktopOptions.Parse(args, out var error));

@@ -36,6 +36,12 @@ public sealed class WindowScenario : IFrameHook, IOverlayDrawer
     /// <summary>The controls the bot holds; the window's input mapping reads these instead of the real ones.</summary>
     public ScriptedControls Controls { get; } = new();
 
+    /// <summary>The bot has stopped: it finished the level or got stuck (<see cref="Failed"/>, <see cref="Outcome"/>).</summary>
+    public bool Finished => finished;
+    public bool Failed => failed;
+    /// <summary>"level 1 / Cell Block: finished in 45.8 s", or the failure's message.</summary>
+    public string? Outcome => outcome;
+
     /// <summary>Drawn over the screen canvas, under a simulated advert.</summary>
     public int Order => 1_000;
 
@@ -95,7 +101,7 @@ public sealed class WindowScenario : IFrameHook, IOverlayDrawer
         }
     }
 
-    private const int FontSize = 18, Line = 22, Left = 12, Top = 110, MaxWidth = 520;
+    private const int FontSize = 16, Line = 19, Left = 12, Top = 110, MaxWidth = 460;
 
     public void Draw(in OverlayContext context)
     {
@@ -109,7 +115,8 @@ public sealed class WindowScenario : IFrameHook, IOverlayDrawer
             lines.Add(($"{mark} {i + 1}. {names[i]}", colour));
         }
         if (finished && outcome is not null)
-            foreach (var l in Wrap(outcome, MaxWidth)) lines.Add((l, failed ? new Color(255, 110, 110, 255) : new Color(140, 220, 140, 255)));
+            // The window's built-in font has no tick mark.
+            foreach (var l in Wrap(outcome.Replace("✓", "ok", StringComparison.Ordinal), MaxWidth)) lines.Add((l, failed ? new Color(255, 110, 110, 255) : new Color(140, 220, 140, 255)));
 
         var width = 0;
         foreach (var (text, _) in lines) width = Math.Max(width, Raylib.MeasureText(text, FontSize));
