@@ -18,7 +18,8 @@ public static class ControlsHelp
             var label = b.Source.Kind switch
             {
                 SourceKind.Mouse when b.Target == InputTarget.Touch => "left mouse",
-                SourceKind.Mouse when b.Target == InputTarget.CameraDrag => "right drag",
+                SourceKind.Mouse when b.Target == InputTarget.CameraDrag => "hold right mouse and move",
+                SourceKind.Mouse when b.Target == InputTarget.LookRecentre => "middle mouse",
                 _ => b.Source.Label,
             };
             if (!list.Contains(label)) list.Add(label);
@@ -32,6 +33,10 @@ public static class ControlsHelp
     {
         InputTarget.Touch => "Touch (joystick, buttons)",
         InputTarget.CameraDrag or InputTarget.CameraStick => "Look around",
+        InputTarget.LookLeft => "Turn the view left",
+        InputTarget.LookRight => "Turn the view right",
+        InputTarget.LookRecentre => "View behind the agent",
+        InputTarget.MouseLookToggle => "Mouse look on/off (left mouse attacks)",
         InputTarget.Scroll => "Scroll lists",
         InputTarget.JoystickUp or InputTarget.JoystickDown or InputTarget.JoystickLeft or InputTarget.JoystickRight or InputTarget.JoystickStick
             => "Move (walk)",

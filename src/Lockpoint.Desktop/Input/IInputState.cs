@@ -36,4 +36,10 @@ public interface IInputState
     Vector2 LeftStick { get; }
 
     Vector2 RightStick { get; }
+
+    /// <summary>Hides the pointer while the mouse turns the view, and shows it again.</summary>
+    void SetCursorHidden(bool hidden) { }
+
+    /// <summary>Puts the pointer at a window position (pixels, y from the top).</summary>
+    void WarpMouse(Vector2 position) { }
 }

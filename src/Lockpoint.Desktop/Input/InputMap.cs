@@ -26,23 +26,23 @@ public static class InputMap
     /// <summary>Stick travel that still counts as centred.</summary>
     public const float PadDeadZone = 0.15f;
 
-    /// <summary>Where the camera finger lands, as fractions of the screen from the lower-left corner.</summary>
-    public static readonly Vector2 CameraAnchor = new(0.75f, 0.5f);
+    /// <summary>Degrees per second the turn keys turn the view.</summary>
+    public const float KeyTurnDegreesPerSecond = 120f;
 
-    /// <summary>Pixels per second the right stick moves the camera finger at a full push.</summary>
-    public const float PadCameraPixelsPerSecond = 900f;
+    /// <summary>Degrees per second the right stick turns the view at a full push: across, and up and down.</summary>
+    public static readonly Vector2 StickTurnDegreesPerSecond = new(180f, 90f);
 
     /// <summary>
-    /// How far (as a fraction of the screen height) the stick's finger travels before it is lifted and put down
-    /// at the anchor again, so it never leaves the screen.
+    /// While the mouse turns the view, a pointer that comes this close to the window's edge (a fraction of the
+    /// window) is put back in the middle, so a long sweep never runs out of window.
     /// </summary>
-    public const float PadCameraMaxTravel = 0.3f;
+    public const float MouseLookEdge = 0.08f;
 
     /// <summary>Canvas units one wheel notch scrolls.</summary>
     public const float WheelStep = 40f;
 
-    /// <summary>Finger ids of the controls that act as fingers.</summary>
-    public const int MouseFinger = 0, CameraDragFinger = 1, CameraStickFinger = 2;
+    /// <summary>Finger id of the left mouse button.</summary>
+    public const int MouseFinger = 0;
 
     public static readonly InputBinding[] Default =
     {
@@ -51,6 +51,14 @@ public static class InputMap
         new(Mouse(MouseButton.Right), InputTarget.CameraDrag),
         new(RightStick, InputTarget.CameraStick),
         new(Wheel, InputTarget.Scroll),
+
+        // The view
+        new(Key(KeyboardKey.J), InputTarget.LookLeft),
+        new(Key(KeyboardKey.L), InputTarget.LookRight),
+        new(Key(KeyboardKey.H), InputTarget.LookRecentre),
+        new(Mouse(MouseButton.Middle), InputTarget.LookRecentre),
+        new(Pad(GamepadButton.RightThumb), InputTarget.LookRecentre),
+        new(Key(KeyboardKey.M), InputTarget.MouseLookToggle),
 
         // The movement joystick
         new(Key(KeyboardKey.W), InputTarget.JoystickUp),

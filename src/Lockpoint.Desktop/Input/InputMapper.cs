@@ -20,11 +20,11 @@ public sealed class InputMapper
     private readonly string?[] padLabels;
     /// <summary>The binding's control also works the open panel (so it leaves the game alone while one is open).</summary>
     private readonly bool[] panelControl;
-    private bool cameraDragging;
     private FocusMove? stickHeld;
     private float stickRepeat;
-    private Vector2 cameraDragStart;
-    private Vector2 stickOffset;
+    private bool mouseLooking;
+    private bool mouseAttacking;
+    private Vector2 lastMouse;
 
     public InputMapper(IReadOnlyList<InputBinding>? bindings = null)
     {
@@ -52,13 +52,23 @@ public sealed class InputMapper
 
     public IReadOnlyList<InputBinding> Bindings => bindings;
 
-    public void Apply(IInputState state, InputSystem input, UiSystem ui, float frameSeconds)
+    /// <summary>The mouse turns the view without a button held (switched with the mouse-look key).</summary>
+    public bool AlwaysMouseLook { get; set; }
+
+    /// <summary>The mouse is turning the view this frame (its pointer hidden).</summary>
+    public bool MouseLooking => mouseLooking;
+
+    /// <summary>
+    /// One frame of the controls. <paramref name="lookAllowed"/> false (the game is paused) leaves the view alone
+    /// and gives the pointer back, as an open modal panel does.
+    /// </summary>
+    public void Apply(IInputState state, InputSystem input, UiSystem ui, float frameSeconds, bool lookAllowed = true)
     {
         var screen = state.ScreenSize;
         ui.ScreenSize = screen;
         var mouse = new Vector2(state.MousePosition.X, screen.Y - state.MousePosition.Y);
-        var anchor = InputMap.CameraAnchor * screen;
         var panel = ui.Focus.TakesKeys;
+        lookAllowed &= !panel;
         var shift = state.IsKeyDown(KeyboardKey.LeftShift) || state.IsKeyDown(KeyboardKey.RightShift);
 
         var move = Vector2.Zero;
@@ -67,6 +77,8 @@ public sealed class InputMapper
         var back = false;
         var cameraStick = Vector2.Zero;
         var focusStick = Vector2.Zero;
+        var lookHeld = false;
+        var turnKeys = 0f;
 
         for (var i = 0; i < bindings.Length; i++)
         {
@@ -79,13 +91,32 @@ public sealed class InputMapper
             switch (b.Target)
             {
                 case InputTarget.Touch:
-                    if (down) input.SetPointer(InputMap.MouseFinger, true, mouse);
+                    // With the mouse always looking the pointer is hidden: the button attacks instead of touching.
+                    if (went && AlwaysMouseLook && lookAllowed)
+                    {
+                        mouseAttacking = true;
+                        ui.PressButton(AttackButton);
+                    }
+                    else if (!down && mouseAttacking)
+                    {
+                        mouseAttacking = false;
+                        ui.ReleaseButton(AttackButton);
+                    }
+                    if (down && !mouseAttacking) input.SetPointer(InputMap.MouseFinger, true, mouse);
                     break;
                 case InputTarget.CameraDrag:
-                    CameraDrag(input, down, state.MousePosition, anchor);
+                    lookHeld |= down;
                     break;
                 case InputTarget.CameraStick:
                     cameraStick = ReadStick(state, b.Source);
+                    break;
+                case InputTarget.LookLeft: if (down) turnKeys -= 1; break;
+                case InputTarget.LookRight: if (down) turnKeys += 1; break;
+                case InputTarget.LookRecentre:
+                    if (went && lookAllowed) input.RequestRecentre();
+                    break;
+                case InputTarget.MouseLookToggle:
+                    if (went && !panel) AlwaysMouseLook = !AlwaysMouseLook;
                     break;
                 case InputTarget.Scroll:
                     if (state.WheelMove != 0) Scroll(ui, mouse, state.WheelMove);
@@ -127,7 +158,14 @@ public sealed class InputMapper
         }
 
         FocusByStick(ui, panel ? focusStick : Vector2.Zero, frameSeconds);
-        CameraStick(input, cameraStick, anchor, screen, frameSeconds);
+        MouseLook(state, input, lookAllowed && (lookHeld || AlwaysMouseLook));
+        if (lookAllowed)
+        {
+            // The stick's y is up on the screen; the view's pitch counts downwards.
+            var degrees = new Vector2(turnKeys * InputMap.KeyTurnDegreesPerSecond, 0) +
+                          new Vector2(cameraStick.X, -cameraStick.Y) * InputMap.StickTurnDegreesPerSecond;
+            if (degrees != Vector2.Zero) input.AddLook(Vector2.Zero, degrees * frameSeconds);
+        }
         input.SetBackKey(back);
 
         var keys = Vector2.Zero;
@@ -173,37 +211,37 @@ public sealed class InputMapper
         return v.Length() > 1 ? Vector2.Normalize(v) : v;
     }
 
-    private void CameraDrag(InputSystem input, bool down, Vector2 mouseTopDown, Vector2 anchor)
-    {
-        if (!down)
-        {
-            cameraDragging = false;
-            return;
-        }
-        if (!cameraDragging)
-        {
-            cameraDragging = true;
-            cameraDragStart = mouseTopDown;
-        }
-        var d = mouseTopDown - cameraDragStart;
-        input.SetPointer(InputMap.CameraDragFinger, true, anchor + new Vector2(d.X, -d.Y));
-    }
+    private const string AttackButton = "Attack";
 
-    private void CameraStick(InputSystem input, Vector2 stick, Vector2 anchor, Vector2 screen, float dt)
+    /// <summary>
+    /// While looking, the pointer is hidden and its motion since the last frame turns the view; near the window's
+    /// edge it is put back in the middle, which does not count as motion.
+    /// </summary>
+    private void MouseLook(IInputState state, InputSystem input, bool looking)
     {
-        if (stick == Vector2.Zero)
+        var at = state.MousePosition;
+        if (!looking)
         {
-            stickOffset = Vector2.Zero;
+            if (mouseLooking) state.SetCursorHidden(false);
+            mouseLooking = false;
             return;
         }
-        stickOffset += stick * InputMap.PadCameraPixelsPerSecond * dt;
-        if (stickOffset.Length() > InputMap.PadCameraMaxTravel * screen.Y)
+        if (!mouseLooking)
         {
-            // Lift for this frame and land at the anchor again next frame; the look keeps turning from there.
-            stickOffset = Vector2.Zero;
-            return;
+            mouseLooking = true;
+            lastMouse = at;
+            state.SetCursorHidden(true);
         }
-        input.SetPointer(InputMap.CameraStickFinger, true, anchor + stickOffset);
+        var delta = at - lastMouse;
+        if (float.IsFinite(delta.X) && float.IsFinite(delta.Y) && delta != Vector2.Zero) input.AddLook(delta, Vector2.Zero);
+        lastMouse = at;
+        var screen = state.ScreenSize;
+        var edge = InputMap.MouseLookEdge * screen;
+        if (at.X < edge.X || at.Y < edge.Y || at.X > screen.X - edge.X || at.Y > screen.Y - edge.Y)
+        {
+            lastMouse = screen / 2;
+            state.WarpMouse(lastMouse);
+        }
     }
 
     private static void Scroll(UiSystem ui, Vector2 mouse, float notches)

@@ -64,6 +64,7 @@ public readonly record struct InputSource(SourceKind Kind, int Code)
         GamepadButton.LeftFaceRight => "Pad Right",
         GamepadButton.MiddleLeft => "Pad Back",
         GamepadButton.MiddleRight => "Pad Start",
+        GamepadButton.RightThumb => "Pad R3",
         _ => "Pad " + b,
     };
 }

@@ -5,10 +5,17 @@ public enum InputTarget
 {
     /// <summary>The control acts as a finger at the pointer (the left mouse button).</summary>
     Touch,
-    /// <summary>A drag becomes a finger dragged from a point in the right part of the screen (the camera's touch area).</summary>
+    /// <summary>Held, the pointer is hidden and its motion turns the view (pixels × the look sensitivity).</summary>
     CameraDrag,
-    /// <summary>A stick pushes such a finger along at a steady speed.</summary>
+    /// <summary>A stick turns the view at a steady speed.</summary>
     CameraStick,
+    /// <summary>Held, turns the view left or right at a steady speed.</summary>
+    LookLeft,
+    LookRight,
+    /// <summary>Pressed, brings the view round behind the agent.</summary>
+    LookRecentre,
+    /// <summary>Pressed, switches the always-on mouse look on or off.</summary>
+    MouseLookToggle,
     JoystickUp,
     JoystickDown,
     JoystickLeft,

@@ -27,5 +27,13 @@ public sealed class RaylibInputState : IInputState
     public bool IsPadDown(GamepadButton button) => Raylib.IsGamepadButtonDown(Pad, button);
 
     public Vector2 LeftStick => new(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY));
+    public void SetCursorHidden(bool hidden)
+    {
+        if (hidden) Raylib.HideCursor();
+        else Raylib.ShowCursor();
+    }
+
+    public void WarpMouse(Vector2 position) => Raylib.SetMousePosition((int)position.X, (int)position.Y);
+
     public Vector2 RightStick => new(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightX), Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightY));
 }

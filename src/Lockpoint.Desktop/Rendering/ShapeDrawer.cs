@@ -7,6 +7,9 @@ namespace Lockpoint.Desktop.Rendering;
 /// <summary>Draws every <see cref="MeshRenderer"/> of the scene, lit, merged into one draw per mesh and colour.</summary>
 public sealed class ShapeDrawer : IDisposable
 {
+    /// <summary>Opacity of a see-through shape: enough to show where the wall is, little enough to see past it.</summary>
+    public const byte SeeThroughAlpha = 70;
+
     private readonly ShapeMeshes meshes = new();
     private readonly LitShader shader = new();
     private readonly InstanceBatches batches = new();
@@ -55,23 +58,24 @@ public sealed class ShapeDrawer : IDisposable
     {
         var world = r.WorldMatrix();
         if (!view.MayShow(world.Translation, BoundingRadius(world))) return;
+        var color = r.SeeThrough && r.Color.A > SeeThroughAlpha ? r.Color.WithAlpha(SeeThroughAlpha) : r.Color;
         switch (r.Shape)
         {
             case PrimitiveShape.Box:
-                batches.Add((int)UnitMesh.Cube, r.Color, r.Unlit, CoordinateMapping.ToRightHanded(world));
+                batches.Add((int)UnitMesh.Cube, color, r.Unlit, CoordinateMapping.ToRightHanded(world));
                 break;
             case PrimitiveShape.Sphere:
-                batches.Add((int)UnitMesh.Sphere, r.Color, r.Unlit, CoordinateMapping.ToRightHanded(
+                batches.Add((int)UnitMesh.Sphere, color, r.Unlit, CoordinateMapping.ToRightHanded(
                     Matrix4x4.CreateScale(1, r.Size.X / Safe(r.Size.Y), r.Size.X / Safe(r.Size.Z)) * world));
                 break;
             case PrimitiveShape.Cylinder:
-                batches.Add((int)UnitMesh.Cylinder, r.Color, r.Unlit, CoordinateMapping.ToRightHanded(world));
+                batches.Add((int)UnitMesh.Cylinder, color, r.Unlit, CoordinateMapping.ToRightHanded(world));
                 break;
             case PrimitiveShape.Plane:
-                batches.Add((int)UnitMesh.Plane, r.Color, r.Unlit, CoordinateMapping.ToRightHanded(world));
+                batches.Add((int)UnitMesh.Plane, color, r.Unlit, CoordinateMapping.ToRightHanded(world));
                 break;
             case PrimitiveShape.Capsule:
-                GatherCapsule(r, world);
+                GatherCapsule(r, color, world);
                 break;
         }
     }
@@ -80,11 +84,11 @@ public sealed class ShapeDrawer : IDisposable
     /// A capsule is one instance of a capsule mesh built for its width-to-height ratio, squeezed in y so that
     /// its scale is even and its rounded ends stay round.
     /// </summary>
-    private void GatherCapsule(MeshRenderer r, in Matrix4x4 world)
+    private void GatherCapsule(MeshRenderer r, Rgba color, in Matrix4x4 world)
     {
         var height = Safe(r.Size.Y);
         var mesh = meshes.Capsule(r.Size.X / height, out var built);
-        batches.Add(mesh, r.Color, r.Unlit, CoordinateMapping.ToRightHanded(Matrix4x4.CreateScale(1, built, 1) * world));
+        batches.Add(mesh, color, r.Unlit, CoordinateMapping.ToRightHanded(Matrix4x4.CreateScale(1, built, 1) * world));
     }
 
     /// <summary>Every unit shape fits in the unit cube, so half the placed cube's diagonal bounds it.</summary>

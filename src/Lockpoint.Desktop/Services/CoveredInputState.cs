@@ -19,4 +19,6 @@ public sealed class CoveredInputState(IInputState inner, Func<bool> covered) : I
     public bool IsPadDown(GamepadButton button) => !covered() && inner.IsPadDown(button);
     public Vector2 LeftStick => covered() ? Vector2.Zero : inner.LeftStick;
     public Vector2 RightStick => covered() ? Vector2.Zero : inner.RightStick;
+    public void SetCursorHidden(bool hidden) => inner.SetCursorHidden(hidden);
+    public void WarpMouse(Vector2 position) => inner.WarpMouse(position);
 }

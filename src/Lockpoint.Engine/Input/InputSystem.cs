@@ -59,6 +59,34 @@ public sealed class InputSystem : WorldSystem
 
     public void SetBackKey(bool down) => backDown = down;
 
+    // Look input that is not a finger -------------------------------------------------------------------
+
+    private Vector2 reportedLookPixels, reportedLookDegrees;
+    private bool reportedRecentre;
+
+    /// <summary>
+    /// Adds look input for the coming frame that is not a finger: <paramref name="pixels"/> of pointer motion (a
+    /// captured mouse; x right, y down, as a finger dragged over the screen would move) and a turn of
+    /// <paramref name="degrees"/> (keys, a pad's stick; x to the right, y down). Reports add up until the frame.
+    /// </summary>
+    public void AddLook(Vector2 pixels, Vector2 degrees)
+    {
+        reportedLookPixels += pixels;
+        reportedLookDegrees += degrees;
+    }
+
+    /// <summary>Asks for the view to come round behind the player in the coming frame.</summary>
+    public void RequestRecentre() => reportedRecentre = true;
+
+    /// <summary>This frame's pointer look motion in pixels (x right, y down); zero when none was reported.</summary>
+    public Vector2 LookPixels { get; private set; }
+
+    /// <summary>This frame's look turn in degrees (x to the right, y down).</summary>
+    public Vector2 LookDegrees { get; private set; }
+
+    /// <summary>True in the frame a re-centre was asked for.</summary>
+    public bool RecentrePressed { get; private set; }
+
     public VirtualJoystick? FindJoystick(string name)
     {
         foreach (var j in joysticks)
@@ -69,6 +97,11 @@ public sealed class InputSystem : WorldSystem
     public override void BeforeUpdate(float dt)
     {
         BuildTouches();
+        LookPixels = reportedLookPixels;
+        LookDegrees = reportedLookDegrees;
+        RecentrePressed = reportedRecentre;
+        reportedLookPixels = reportedLookDegrees = Vector2.Zero;
+        reportedRecentre = false;
         BackKeyPressed = backDown && !backWasDown;
         backWasDown = backDown;
         // Without a screen UI nothing routes fingers to the joysticks; keys and pads still drive them.

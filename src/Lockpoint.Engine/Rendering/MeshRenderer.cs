@@ -13,6 +13,8 @@ public sealed class MeshRenderer : RenderComponent
     public Rgba Color { get; set; } = Rgba.White;
     /// <summary>Drawn at full brightness, without light or shade (lamps, screens, glowing parts).</summary>
     public bool Unlit { get; set; }
+    /// <summary>Drawn faint, so what stands behind it shows through (scenery between the camera and the player).</summary>
+    public bool SeeThrough { get; set; }
 
     /// <summary>The shape's world matrix (engine space): a unit shape centred at the origin maps onto the drawn one.</summary>
     public Matrix4x4 WorldMatrix()

@@ -73,6 +73,11 @@ public static class Keys
     /// <summary>string, "Agreed" once the publisher's privacy page was accepted.</summary>
     public const string AgreeToPrivacyPolicy = "Agree to the privacy policy";
     public const string AgreeToPrivacyPolicyValue = "Agreed";
+    /// <summary>
+    /// float, degrees the view turns per pixel of mouse motion (default 0.15, kept within 0.02 … 1). Written by
+    /// the settings screen; read every time the mouse turns the view.
+    /// </summary>
+    public const string Look_Sensitivity = "Look_Sensitivity";
     /// <summary>string, time of the last free-coins offer as a 64-bit date-time value in decimal.</summary>
     public const string NowDate = "NowDate";
     /// <summary>string, country short name for the score upload.</summary>

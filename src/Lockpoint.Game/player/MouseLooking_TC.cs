@@ -90,7 +90,20 @@ public sealed partial class MouseLooking_TC : Component
     public void Weapon_Wield() => Weapon_Weilded = true;
     public void Weapon_UnWield() => Weapon_Weilded = false;
     public void Stun(float val) => stunY = val;
-    public void SetOriginalRot() => originalRotation = Transform.LocalRotation;
+    /// <summary>
+    /// Re-takes the rig's rotation as the look's zero. A turn already made is folded in (the heading becomes the new
+    /// zero, the pitch stays counted), so the view does not jump by that turn a second time.
+    /// </summary>
+    public void SetOriginalRot()
+    {
+        if (rotationX == 0 && rotationY == 0)
+        {
+            originalRotation = Transform.LocalRotation;
+            return;
+        }
+        originalRotation = Angles.FromEuler(0, Transform.LocalEulerAngles.Y, 0);
+        rotationX = Drag.rotationXtemp = 0;
+    }
 
     private Player_BehaviourController? Behaviour =>
         pbc is { IsDestroyed: false } ? pbc : pbc = Player?.GetComponent<Player_BehaviourController>();
@@ -98,7 +111,11 @@ public sealed partial class MouseLooking_TC : Component
     protected override void LateUpdate()
     {
         var count = ReadTouches(touchBuffer);
-        Look(touchBuffer.AsSpan(0, count), ScreenWidth, ScreenHeight, World.Clock.DeltaTime);
+        var dt = World.Clock.DeltaTime;
+        Look(touchBuffer.AsSpan(0, count), ScreenWidth, ScreenHeight, dt);
+        PointerLook(dt);
+        // The camera checks its place after every turn, so a quick turn never swings it into a wall for a frame.
+        Clearance?.Place();
     }
 
     /// <summary>One frame of the look with these touches (the frame's own, or a test's).</summary>
@@ -130,6 +147,15 @@ public sealed partial class MouseLooking_TC : Component
         if (!Drag.Walk(touches, screenWidth, screenHeight, sensitivityX, sensitivityY, dir, dt)) return;
         Drag.Limit(minimumX, maximumX, minimumY, maximumY);
 
+        Apply();
+        Drag.Commit();
+    }
+
+
+    /// <summary>Turns the pivot (and with a gun the aim camera and the aim offsets) to the accumulated yaw and pitch.</summary>
+    private void Apply()
+    {
+        var aim = AimCam?.Transform;
         var yaw = Quaternion.CreateFromAxisAngle(Vector3.UnitY, rotationX * Angles.Deg2Rad);
         // About the left axis: a positive pitch angle here looks up, and the Euler rewrite below flips it back.
         var pitch = Quaternion.CreateFromAxisAngle(-Vector3.UnitX, (rotationY + stunY) * Angles.Deg2Rad);
@@ -157,7 +183,6 @@ public sealed partial class MouseLooking_TC : Component
                 Transform.LocalEulerAngles = new Vector3(0, Transform.LocalEulerAngles.Y, 0);
             }
         }
-        Drag.Commit();
     }
 
     /// <summary>

@@ -22,11 +22,15 @@ public static class AgentTemplate
     public const string Name = "Player";
     public const string ControllerFile = "animation/player.json";
 
-    /// <summary>Where the camera sits behind the rig's pivot, and how close it may be pulled at a wall.</summary>
-    public static readonly Vector3 FarCamera = new(0, 0.65f, -3.2f), CloseCamera = new(0, 0.3f, -1.0f);
+    /// <summary>
+    /// Where the camera wants to sit behind the rig's pivot (at the agent's head), and where the pull-in takes it
+    /// when scenery comes near: higher, a little nearer and looking down more. The far point stays below the
+    /// compound's 3 m fences, so it never peers over one by itself.
+    /// </summary>
+    public static readonly Vector3 FarCamera = new(0, 1.2f, -4.2f), CloseCamera = new(0, 1.7f, -2.6f);
 
-    /// <summary>The camera looks slightly down on the agent from behind, degrees.</summary>
-    public const float CameraPitch = 10;
+    /// <summary>How far the camera looks down from the far point and from the near point, degrees.</summary>
+    public const float CameraPitch = 14, ClosePitch = 30;
 
     /// <summary>The parts other builders and tests reach.</summary>
     public sealed class Parts
@@ -103,7 +107,25 @@ public static class AgentTemplate
         var far = Point(rig, "Far_Pos", FarCamera);
         var close = Point(rig, "Close_Pos", CloseCamera);
         var down = Angles.FromEuler(CameraPitch, 0, 0);
-        far.Transform.LocalRotation = close.Transform.LocalRotation = down;
+        far.Transform.LocalRotation = down;
+        close.Transform.LocalRotation = Angles.FromEuler(ClosePitch, 0, 0);
+
+        // The boom is where the rig wants the camera: the pull-in moves it towards the near point while scenery
+        // touches its reach and eases it back after. The camera itself hangs at the boom, or short of whatever
+        // stands between the agent's head and it (Cam_Clearance).
+        var boom = rig.CreateChild("CamBoom");
+        boom.Layer = PhysicsLayers.Camera;
+        boom.Transform.LocalPosition = FarCamera;
+        boom.Transform.LocalRotation = down;
+        var reach = boom.AddComponent<CapsuleCollider>();
+        reach.Radius = 0.2f;
+        reach.IsTrigger = true;
+        boom.AddComponent<Cam_Reach>().Reach = reach;
+        boom.AddComponent<Cam_Dis>().Close_Pos = close;
+        var checker = boom.AddComponent<Cam_Collison_Checker>();
+        checker.Cam = boom;
+        checker.Far_Pos = far;
+
         var cam = rig.CreateChild("PlayerCam");
         cam.Layer = PhysicsLayers.Camera;
         cam.Transform.LocalPosition = FarCamera;
@@ -113,14 +135,13 @@ public static class AgentTemplate
         camera.Depth = 1;
         cam.AddComponent<NightVisionEffect>();
         cam.AddComponent<AudioListener>();
-        var camCollider = cam.AddComponent<CapsuleCollider>();
-        camCollider.Radius = 0.2f;
-        camCollider.IsTrigger = true;
-        cam.AddComponent<Cam_Reach>().Reach = camCollider;
-        cam.AddComponent<Cam_Dis>().Close_Pos = close;
-        var checker = cam.AddComponent<Cam_Collison_Checker>();
-        checker.Cam = cam;
-        checker.Far_Pos = far;
+        var clearance = cam.AddComponent<Cam_Clearance>();
+        clearance.Boom = boom;
+        clearance.Head = camPos;
+        var seeThrough = cam.AddComponent<Cam_SeeThrough>();
+        seeThrough.Player = agent;
+        clearance.SeeThrough = seeThrough;
+        look.Clearance = clearance;
 
         look.Player = agent;
         look.AimCam = aimCam;

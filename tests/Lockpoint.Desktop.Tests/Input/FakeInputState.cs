@@ -20,6 +20,18 @@ internal sealed class FakeInputState : IInputState
     public Vector2 LeftStick { get; set; }
     public Vector2 RightStick { get; set; }
 
+    public bool CursorHidden { get; private set; }
+    /// <summary>Where the pointer was last put back (kept without a list, so mapping stays allocation-free).</summary>
+    public Vector2? LastWarp { get; private set; }
+
+    public void SetCursorHidden(bool hidden) => CursorHidden = hidden;
+
+    public void WarpMouse(Vector2 position)
+    {
+        LastWarp = position;
+        MousePosition = position;
+    }
+
     public bool IsKeyDown(KeyboardKey key) => Keys.Contains(key);
     public bool WasKeyPressed(KeyboardKey key) => Tapped.Contains(key);
     public bool IsMouseDown(MouseButton button) => MouseButtons.Contains(button);

@@ -119,40 +119,84 @@ public class InputMapperTests : IDisposable
     }
 
     [Fact]
-    public void Right_drag_is_a_finger_dragged_from_the_right_part_of_the_screen()
+    public void Holding_the_right_button_hides_the_pointer_and_its_motion_turns_the_view_without_a_finger()
     {
+        state.MousePosition = new Vector2(600, 300);
         state.MouseButtons.Add(MouseButton.Right);
-        state.MousePosition = new Vector2(100, 100);
         Frame();
-        var t = input.GetTouch(0);
-        Assert.Equal((InputMap.CameraDragFinger, new Vector2(960, 360), TouchPhase.Began), (t.FingerId, t.Position, t.Phase));
-        state.MousePosition = new Vector2(140, 70); // 40 right, 30 up on the screen
+        Assert.True(state.CursorHidden);
+        Assert.Equal(Vector2.Zero, input.LookPixels);
+        state.MousePosition = new Vector2(640, 330); // 40 right, 30 down
         Frame();
-        t = input.GetTouch(0);
-        Assert.Equal((new Vector2(1000, 390), TouchPhase.Moved), (t.Position, t.Phase));
+        Assert.Equal(new Vector2(40, 30), input.LookPixels);
+        Assert.Equal(0, input.TouchCount);
+        Frame();
+        Assert.Equal(Vector2.Zero, input.LookPixels); // held still: no turn
+
+        // Near the edge the pointer goes back to the middle, and that jump is not a turn.
+        state.MousePosition = new Vector2(1270, 330);
+        Frame();
+        Assert.Equal(new Vector2(630, 0), input.LookPixels);
+        Assert.Equal(new Vector2(640, 360), state.LastWarp);
+        state.MousePosition = new Vector2(650, 360);
+        Frame();
+        Assert.Equal(new Vector2(10, 0), input.LookPixels);
+
         state.MouseButtons.Clear();
         Frame();
-        Assert.Equal(TouchPhase.Ended, input.GetTouch(0).Phase);
+        Assert.False(state.CursorHidden);
     }
 
     [Fact]
-    public void Right_stick_moves_a_camera_finger_steadily_and_lands_it_again_before_it_runs_off()
+    public void Right_stick_and_turn_keys_turn_the_view_steadily_and_the_recentre_key_asks_once()
     {
         state.GamepadAvailable = true;
-        state.RightStick = new Vector2(1, 0);
+        state.RightStick = new Vector2(0.6f, -0.8f); // right and up (pads report up as negative): the view turns right and up
         Frame();
-        var step = InputMap.PadCameraPixelsPerSecond * host.FrameTime;
-        Assert.Equal(960 + step, input.GetTouch(0).Position.X, 2);
-        Assert.Equal(TouchPhase.Began, input.GetTouch(0).Phase);
-        var phases = new List<TouchPhase>();
-        for (var i = 0; i < 40; i++)
-        {
-            Frame();
-            phases.Add(input.GetTouch(0).Phase);
-            Assert.InRange(input.GetTouch(0).Position.X, 960, 960 + InputMap.PadCameraMaxTravel * 720 + step);
-        }
-        Assert.Contains(TouchPhase.Ended, phases);
-        Assert.Equal(TouchPhase.Began, phases[phases.IndexOf(TouchPhase.Ended) + 1]);
+        Assert.Equal(InputMap.StickTurnDegreesPerSecond * new Vector2(0.6f, -0.8f) * host.FrameTime, input.LookDegrees);
+        state.RightStick = Vector2.Zero;
+        state.Keys.Add(KeyboardKey.J);
+        Frame();
+        Assert.Equal(new Vector2(-InputMap.KeyTurnDegreesPerSecond * host.FrameTime, 0), input.LookDegrees);
+        state.Keys.Clear();
+
+        state.Keys.Add(KeyboardKey.H);
+        Frame();
+        Assert.True(input.RecentrePressed);
+        Frame();
+        Assert.False(input.RecentrePressed);
+    }
+
+    [Fact]
+    public void Always_on_mouse_look_turns_without_a_button_attacks_with_the_left_one_and_lets_go_while_looking_is_not_allowed()
+    {
+        var attack = Box("AttackButton", new Vector2(1100, 100), new Vector2(100, 100)).AddComponent<Button>();
+        attack.ActionName = "Attack";
+        state.MousePosition = new Vector2(600, 300);
+        state.Keys.Add(KeyboardKey.M);
+        Frame();
+        state.Keys.Clear();
+        state.MousePosition = new Vector2(620, 300);
+        Frame();
+        Assert.Equal(new Vector2(20, 0), input.LookPixels);
+        state.MouseButtons.Add(MouseButton.Left);
+        Frame();
+        Assert.True(attack.IsPressed);
+        Assert.Equal(0, input.TouchCount);
+        state.MouseButtons.Clear();
+        Frame();
+        Assert.False(attack.IsPressed);
+
+        // Paused: the pointer comes back and is a touch again; the mouse turns nothing.
+        mapper.Apply(state, input, ui, host.FrameTime, lookAllowed: false);
+        host.Frame();
+        Assert.False(state.CursorHidden);
+        state.MousePosition = new Vector2(700, 300);
+        state.MouseButtons.Add(MouseButton.Left);
+        mapper.Apply(state, input, ui, host.FrameTime, lookAllowed: false);
+        host.Frame();
+        Assert.Equal(Vector2.Zero, input.LookPixels);
+        Assert.Equal(1, input.TouchCount);
     }
 
     [Fact]
@@ -320,7 +364,9 @@ public class ControlsHelpTests
         Assert.Contains("Move (walk): W, Up, S, Down, A, Left, D, Right, Pad L", lines);
         Assert.Contains("Attack: Space, Pad A, Pad RT", lines);
         Assert.Contains("Back: Esc, Pad Back", lines);
-        Assert.Contains("Look around: right drag, Pad R", lines);
+        Assert.Contains("Look around: hold right mouse and move, Pad R", lines);
+        Assert.Contains("Turn the view left: J", lines);
+        Assert.Contains("View behind the agent: H, middle mouse, Pad R3", lines);
         foreach (var b in InputMap.Default)
             if (b.ButtonName is { } name) Assert.Contains(lines, l => l.StartsWith(name + ": ", StringComparison.Ordinal));
     }

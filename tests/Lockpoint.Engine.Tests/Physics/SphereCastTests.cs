@@ -8,8 +8,9 @@ public class SphereCastTests
     [Theory]
     // shape at the origin, lateral offset of the cast, sphere radius, exact distance of the touch (NaN: no hit)
     [InlineData("box", 0f, 0.5f, 4f)]          // unit box: face at z = -0.5, centre stops 0.5 before it
-    [InlineData("box", 0.6f, 0.2f, 4.327f)]    // passes the edge 0.1 off: the sphere still grazes it
+    [InlineData("box", 0.6f, 0.2f, 4.327f)]    // passes the edge 0.1 off: the sphere grazes the rounded edge
     [InlineData("box", 0.8f, 0.2f, float.NaN)] // 0.3 clear of the edge
+    [InlineData("turned box", 0.84f, 0.1f, float.NaN)] // turned 45°: its edge reaches 0.707 out, the sphere passes 0.03 clear
     [InlineData("sphere", 0f, 0.25f, 4.25f)]
     [InlineData("sphere", 0.8f, 0.25f, float.NaN)]
     [InlineData("capsule", 0f, 0.25f, 4.5f)]
@@ -19,6 +20,7 @@ public class SphereCastTests
         switch (shape)
         {
             case "box": s.Box("Target", Vector3.Zero, Vector3.One); break;
+            case "turned box": s.Box("Target", Vector3.Zero, Vector3.One).Transform.LocalEulerAngles = new Vector3(0, 45, 0); break;
             case "sphere": s.Sphere("Target", Vector3.Zero, 0.5f); break;
             default:
                 var o = s.World.CreateObject("Target");
@@ -36,8 +38,7 @@ public class SphereCastTests
             return;
         }
         Assert.Equal(1, n);
-        // Never late; at a box's edge a little early.
-        Assert.InRange(hits[0].Distance, expected - 0.05f, expected + 1e-3f);
+        Assert.Equal(expected, hits[0].Distance, 3);
         Assert.Equal(-5 + hits[0].Distance, hits[0].Point.Z, 3);
     }
 

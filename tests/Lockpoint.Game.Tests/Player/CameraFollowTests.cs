@@ -92,6 +92,25 @@ public class CameraFollowTests
     }
 
     [Fact]
+    public void A_ledge_between_the_camera_and_the_agents_chest_is_drawn_see_through_while_it_is_in_the_way()
+    {
+        using var s = new AgentScene();
+        s.F.Seconds(1);
+        // Just behind him, under the line to his head but across the line to his chest.
+        var ledge = s.Wall(new Vector3(0, 1.35f, -0.45f), new Vector3(2, 0.1f, 0.15f));
+        var drawn = ledge.AddComponent<MeshRenderer>();
+        var away = s.Wall(new Vector3(6, 1, 6), Vector3.One).AddComponent<MeshRenderer>();
+        s.F.Frames(2);
+        Assert.True(Vector3.Distance(s.Parts.Camera.Transform.LocalPosition, Lockpoint.Game.Scenes.AgentTemplate.FarCamera) < 0.05f);
+        Assert.True(drawn.SeeThrough);
+        Assert.False(away.SeeThrough);
+
+        ledge.Transform.Position += new Vector3(0, -1, 0);
+        s.F.Frames(2);
+        Assert.False(drawn.SeeThrough);
+    }
+
+    [Fact]
     public void Someone_walking_past_the_camera_does_not_pull_it_in()
     {
         using var s = new AgentScene();

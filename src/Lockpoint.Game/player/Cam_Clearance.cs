@@ -1,0 +1,132 @@
+using System.Numerics;
+using Lockpoint.Engine.Maths;
+using Lockpoint.Engine.Physics;
+using Lockpoint.Engine.Scenes;
+
+namespace Lockpoint.Game.Player;
+
+/// <summary>
+/// Keeps the camera out of walls, props and door leaves. The boom is where the rig would like the camera (its far
+/// point, eased towards the near point by the pull-in). The camera may hang anywhere on the straight way from a
+/// point over the agent's head (reach 0) out to the boom (reach 1); it takes the farthest reach to which a ball a
+/// little wider than its near plane sweeps from the head without touching anything solid. So it comes in and up
+/// at once when something is in the way, and eases back out when the way clears, always in open space on the
+/// agent's side of every wall and with a clear line to his head, from the first frame on. Coming in it also looks
+/// down more steeply, so the agent stays in view with the floor around him rather than the back of his head.
+/// </summary>
+public sealed class Cam_Clearance : Component
+{
+    /// <summary>Radius of the swept ball: the near plane's corners lie 0.16 from the camera.</summary>
+    public const float ProbeRadius = 0.22f;
+    /// <summary>Extra room kept in front of what the ball met.</summary>
+    public const float Skin = 0.04f;
+    /// <summary>Share of the regained reach the camera takes back per second.</summary>
+    public const float ReturnRate = 3f;
+    /// <summary>Height of the innermost place over the head, and how steeply the camera looks down from there.</summary>
+    public const float LiftHeight = 1.3f, TopPitch = 70f;
+    /// <summary>Halvings of the search for the farthest free reach.</summary>
+    public const int SearchSteps = 7;
+
+    /// <summary>Where the rig wants the camera.</summary>
+    public SceneObject? Boom;
+    /// <summary>The point on the agent the ball is swept from (the normal follow point at his head).</summary>
+    public SceneObject? Head;
+    /// <summary>Scenery between the camera and the agent, made see-through after each placing.</summary>
+    public Cam_SeeThrough? SeeThrough;
+
+    /// <summary>Where the camera hangs on its way: 1 at the boom, 0 over the head.</summary>
+    public float Reach { get; private set; } = 1;
+    /// <summary>The farthest free reach found at the last placing.</summary>
+    public float FreeReach { get; private set; } = 1;
+
+    private readonly RaycastHit[] hits = new RaycastHit[16];
+    private bool placed;
+    private long placedFrame = -1;
+    private float returnDt;
+
+    private static readonly LayerMask Solid = LayerMask.Of(PhysicsLayers.Default, PhysicsLayers.Level);
+
+    protected override void LateUpdate() => Place();
+
+    /// <summary>Puts the camera at the farthest free place between over the head and the boom.</summary>
+    public void Place()
+    {
+        if (Boom is null || Head is null) return;
+        var physics = World.GetSystem<PhysicsWorld>();
+        var head = Head.Transform.Position;
+        var top = head + new Vector3(0, LiftHeight, 0);
+        var boom = Boom.Transform.Position;
+
+        if (physics is null) FreeReach = 1;
+        else if (Clear(physics, head, boom)) FreeReach = 1;
+        else if (!Clear(physics, head, top)) FreeReach = -1;
+        else
+        {
+            float lo = 0, hi = 1;
+            for (var i = 0; i < SearchSteps; i++)
+            {
+                var mid = (lo + hi) / 2;
+                if (Clear(physics, head, Vector3.Lerp(top, boom, mid))) lo = mid;
+                else hi = mid;
+            }
+            FreeReach = lo;
+        }
+
+        // Placed twice in a frame (after a turn, then in its own turn): the easing counts the frame's time once.
+        var frame = World.Clock.FrameCount;
+        if (frame != placedFrame)
+        {
+            returnDt = World.Clock.DeltaTime;
+            placedFrame = frame;
+        }
+        var dt = returnDt;
+        returnDt = 0;
+
+        if (FreeReach < 0)
+        {
+            // Something over the head too (a low roof): come in along the way up as far as it is free.
+            placed = false;
+            Reach = 0;
+            var up = ShortOf(physics!, head, top);
+            Put(head + Vector3.UnitY * up, Tilted(TopPitch));
+        }
+        else
+        {
+            if (!placed || FreeReach <= Reach) Reach = FreeReach;
+            else Reach += (FreeReach - Reach) * Math.Clamp(ReturnRate * dt, 0, 1);
+            placed = true;
+            var pitch = Angles.Wrap180(Boom.Transform.EulerAngles.X);
+            Put(Vector3.Lerp(top, boom, Reach), Tilted(TopPitch + (pitch - TopPitch) * Reach));
+        }
+        SeeThrough?.Refresh();
+    }
+
+    private void Put(Vector3 position, Quaternion rotation)
+    {
+        Transform.Position = position;
+        Transform.Rotation = rotation;
+    }
+
+    private Quaternion Tilted(float pitch) => Angles.FromEuler(pitch, Boom!.Transform.EulerAngles.Y, 0);
+
+    /// <summary>Whether the ball sweeps from <paramref name="from"/> to <paramref name="to"/> (and a skin beyond) without touching scenery.</summary>
+    private bool Clear(PhysicsWorld physics, Vector3 from, Vector3 to) => ShortOf(physics, from, to) >= Vector3.Distance(from, to);
+
+    /// <summary>How far the ball gets from <paramref name="from"/> towards <paramref name="to"/>, a skin short of the first scenery.</summary>
+    private float ShortOf(PhysicsWorld physics, Vector3 from, Vector3 to)
+    {
+        var offset = to - from;
+        var length = offset.Length();
+        if (length < 1e-4f) return length;
+        var n = physics.SphereCastAll(from, ProbeRadius, offset, hits, length + Skin, Solid, TriggerQuery.Ignore);
+        var free = length;
+        for (var i = 0; i < n; i++)
+        {
+            if (!CameraScenery.Is(hits[i].Collider)) continue;
+            free = MathF.Max(0, hits[i].Distance - Skin);
+            break;
+        }
+        Array.Clear(hits, 0, n);
+        return free;
+    }
+}
