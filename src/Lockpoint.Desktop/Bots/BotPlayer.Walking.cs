@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Lockpoint.Engine.Maths;
 using Lockpoint.Engine.Navigation;
+using Raylib_cs;
 
 namespace Lockpoint.Desktop.Bots;
 
@@ -23,7 +24,8 @@ public sealed partial class BotPlayer
     private readonly NavigationPath path = new();
 
     /// <summary>
-    /// Clicks the button of a panel in the way, if one is up; the stick is let go first, since such a panel
+    /// Closes a panel in the way, if one is up, as a desktop player does: Enter when its button is the one the
+    /// keyboard's focus frames, a click on the button otherwise. The stick is let go first, since such a panel
     /// takes the joystick away and the next push must be a fresh one. True when one was closed.
     /// </summary>
     public bool ClosePanelInTheWay()
@@ -33,8 +35,20 @@ public sealed partial class BotPlayer
             if (!Shows(name)) continue;
             CentreStick();
             Frame();
-            ClickButton(name);
-            Notice($"clicked \"{name}\" to close its panel");
+            if (!Shows(name)) return true;
+            var button = ShownButton(name);
+            if (Ui.Focus.TakesKeys && Ui.Focus.Current == button)
+            {
+                PressKey(KeyboardKey.Enter);
+                if (ShownButton(name) == button && button!.IsActiveAndEnabled)
+                    throw new BotStuck($"Enter on the focused button \"{name}\" did not close its panel");
+                Notice($"pressed Enter on \"{name}\" to close its panel");
+            }
+            else
+            {
+                ClickButton(name);
+                Notice($"clicked \"{name}\" to close its panel");
+            }
             return true;
         }
         return false;
