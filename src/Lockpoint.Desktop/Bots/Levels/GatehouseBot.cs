@@ -20,6 +20,7 @@ public static class GatehouseBot
             .WalkTo("the gatehouse along the south fence", _ => new Vector3(8.2f, 0, -9.6f))
             .Do("take down the blind guard at the gatehouse door", b => b.TakeDown(guards[0], 20))
             .WalkTo("the code card in the hut", b => b.Named("Lock_Cards"), arrived: b => b.Controller.FoundCode_Chk)
+            .Do("look west along the fence", b => b.LookTowards(new Vector3(-3, 0, -6.5f)))
             .WalkTo("behind the south crates", _ => new Vector3(-3, 0, -6.5f))
             .Do("take down the smoker at the west fence from behind", b => b.TakeDown(guards[1], 40))
             .Do("take down the guard walking round the office", b => b.TakeDown(guards[2], 90))
