@@ -156,7 +156,7 @@ public sealed class DesktopApp
                 drawTicks += t2 - t1;
                 presentTicks += t3 - t2;
             }
-            if (last) break;
+            if (last || World.QuitRequested) break;
         }
 
         if (bench) PrintBench(stats, frame);

@@ -1,7 +1,10 @@
+using Lockpoint.Desktop.Audio;
 using Lockpoint.Desktop.Sandbox;
+using Lockpoint.Engine.Audio;
 using Lockpoint.Engine.Diagnostics;
 using Lockpoint.Engine.Scenes;
 using Lockpoint.Engine.Storage;
+using Lockpoint.Game.Frontend;
 using Lockpoint.Game.Scenes;
 
 namespace Lockpoint.Desktop;
@@ -63,6 +66,9 @@ public static class Program
         }
         // Instructions name the keys of the input map; the first scene builds its texts at once.
         Input.KeyNames.Install(Input.InputMap.Default);
+        // Sound comes first: the scenes take their clips from it. Without a device the game runs on silently.
+        using var audio = RaylibAudioBackend.TryCreate(FrontEndSounds.CreateAll());
+        world.AddSystem(new AudioSystem(audio));
         world.LoadSceneNow(scene);
 
         var app = new DesktopApp(world, options);
@@ -101,12 +107,11 @@ public static class Program
     /// <summary>The game's scenes first (build index 0 up), then the sandbox after them.</summary>
     private static void RegisterScenes(World world)
     {
-        GameplayScene.Register(world);
-        MenuPlaceholderScene.Register(world);
+        GameScenes.Register(world);
         world.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
     }
 
-    /// <summary>The launch scene (build index 0) once the game has one; the sandbox until then.</summary>
+    /// <summary>The launch scene (build index 0).</summary>
     private static string DefaultScene(World world) => world.Scenes.NameOf(0);
 
     /// <summary>Overlay drawers and frame hooks of the desktop's other parts (screen UI, input, audio) join here.</summary>

@@ -33,10 +33,12 @@ public sealed class RaylibAudioBackend : IAudioBackend
     /// Opens the sound device and loads the sounds made in code. Without a device (or without the native library)
     /// it writes one log line and gives a <see cref="SilentAudioBackend"/> with the same clips, so the game runs on
     /// and still times its sounds. Dispose the result when the app ends (that closes the device).
+    /// <paramref name="more"/> are the game's own sounds, loaded beside the standard ones.
     /// </summary>
-    public static IAudioBackend TryCreate()
+    public static IAudioBackend TryCreate(IEnumerable<SynthesizedSound>? more = null)
     {
         var made = StandardSounds.CreateAll();
+        if (more is not null) made.AddRange(more);
         try
         {
             Raylib.InitAudioDevice();

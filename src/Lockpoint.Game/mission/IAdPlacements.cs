@@ -17,6 +17,12 @@ public interface IAdPlacements
     void SpecialRewardedAds() { }
     /// <summary>The fourth video network; it is never started, so this is always false.</summary>
     bool hasVelmoAds_RewardedVideo() => false;
+    /// <summary>The exit dialog's placement.</summary>
+    void ExitGamePanel() { }
+    /// <summary>Hides the banner when one is loaded or on screen (before a mission loads).</summary>
+    void HideBanner() { }
+    /// <summary>An analytics screen hit ("Mission_Selection", "Settings", "GamePlay_Started").</summary>
+    void UpdateAnalyticsScreen(string screen) { }
     /// <summary>An analytics event hit.</summary>
     void UpdateAnalytics(string Cat, string Act, string Label, int value) { }
 }

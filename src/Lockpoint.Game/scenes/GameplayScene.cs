@@ -62,6 +62,7 @@ public static class GameplayScene
         if (world.GetSystem<PhysicsWorld>() is null) world.AddSystem(new PhysicsWorld());
         var navigation = world.GetSystem<NavigationSystem>() ?? world.AddSystem(new NavigationSystem());
 
+        SoundControllerBuilder.Ensure(world);
         var levelNo = Game_Controller.LevelNoOf(Prefs.GetInt(Keys.Level), GameController.Instance.SelectedMission);
         var level = LoadOrFirst(levelNo);
 

@@ -14,6 +14,9 @@ public sealed class LoggingAdPlacements : IAdPlacements
     public void GamePausePanel() => Placement(nameof(GamePausePanel));
     public void ReplayButton() => Placement(nameof(ReplayButton));
     public void HomeButton() => Placement(nameof(HomeButton));
+    public void ExitGamePanel() => Placement(nameof(ExitGamePanel));
+    public void HideBanner() => Placement(nameof(HideBanner));
+    public void UpdateAnalyticsScreen(string screen) => Log.Info($"Analytics screen: {screen}");
 
     public void SpecialRewardedAds()
     {

@@ -23,7 +23,7 @@ public sealed class OutcomePanelsSceneTests : IDisposable
         LocalizationManager.SystemCulture = () => new CultureInfo("en-GB");
         GameplayStart.ChooseLevel(2);
         GameplayScene.Register(f.World);
-        MenuPlaceholderScene.Register(f.World);
+        MenuScene.Register(f.World);
         f.World.LoadSceneNow(GameplayScene.Name);
         f.Frames(1);
         controller = Game_Controller.Instance!;
@@ -87,12 +87,12 @@ public sealed class OutcomePanelsSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_menu_button_leads_to_the_menu_placeholder_at_build_index_one()
+    public void The_menu_button_leads_to_the_menu_at_build_index_one()
     {
         ButtonOn(controller.Gameplay_Panel!, "PauseBtn").Click();
         ButtonOn(controller.Lvl_Paused!, "MenuBtn").Click();
         f.Frames(1);
-        Assert.Equal(MenuPlaceholderScene.Name, f.World.ActiveSceneName);
+        Assert.Equal(MenuScene.Name, f.World.ActiveSceneName);
         Assert.Equal(1, f.World.ActiveSceneIndex);
         Assert.NotNull(f.World.FindByName("PlayBtn"));
     }

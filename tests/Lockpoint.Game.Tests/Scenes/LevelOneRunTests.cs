@@ -12,7 +12,7 @@ namespace Lockpoint.Game.Tests.Scenes;
 public class LevelOneRunTests
 {
     /// <summary>Out of the open cell into the corridor, where the first coin lies.</summary>
-    private static void LeaveTheCell(LevelDriver d)
+    internal static void LeaveTheCell(LevelDriver d)
     {
         d.CloseStartPanels();
         d.RunUntil(() => d.World.FindByName("d_cell")!.GetComponent<Lockpoint.Game.Scenes.DoorSwing>()!.IsOpen, 4, "the cell door swings open");
@@ -67,7 +67,7 @@ public class LevelOneRunTests
     /// behind him into the guard room, take the code card from the stool behind the dozing jailer, pass in front of
     /// the blind jailer and type the code at the keypad by the gate.
     /// </summary>
-    private static void SneakToTheKeypadAndTypeTheCode(LevelDriver d)
+    internal static void SneakToTheKeypadAndTypeTheCode(LevelDriver d)
     {
         var g1 = CorridorGuard(d);
         d.RunUntil(() => g1.Transform.Position.Z < 1.0f, 60, "the corridor guard walks off into the yard");

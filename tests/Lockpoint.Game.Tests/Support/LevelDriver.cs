@@ -73,6 +73,9 @@ public sealed class LevelDriver : IDisposable
         }
     }
 
+    /// <summary>Drives the level already loaded in <paramref name="f"/> (one reached through the menu); disposing it disposes the fixture.</summary>
+    public static LevelDriver Attach(SceneFixture f) => new(f);
+
     public World World => F.World;
     public Vector3 AgentPosition => Agent.Transform.Position;
 

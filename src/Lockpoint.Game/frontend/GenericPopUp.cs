@@ -1,0 +1,44 @@
+using Lockpoint.Engine.Audio;
+using Lockpoint.Engine.Scenes;
+using Lockpoint.Engine.Storage;
+using Lockpoint.Engine.UI;
+using Lockpoint.Game.Core;
+
+namespace Lockpoint.Game.Frontend;
+
+/// <summary>
+/// A one-button pop-up made from a template: a title, a message and a button that does the pop-up's action and
+/// closes it. Its sounds follow the "sound" switch like every other sound of the game.
+/// </summary>
+public sealed class GenericPopUp : Component
+{
+    public const string PolicyYes = "PolicyYes";
+
+    public Text? title, msg, buttonText;
+    public string action = "";
+    public AudioClip? clicked, popupSound;
+    protected override void Awake() => Play(popupSound);
+
+    public void setPopUp(string label, string des, string btnText, string act)
+    {
+        action = act;
+        if (title is not null) title.Content = label;
+        if (msg is not null) msg.Content = des;
+        if (buttonText is not null) buttonText.Content = btnText;
+    }
+
+    public void PopUpAction()
+    {
+        Play(clicked);
+        if (action == PolicyYes) Prefs.SetFloat(Keys.PolicyAgreed, 1f);
+        closePopUp();
+    }
+
+    public void closePopUp() => Destroy(SceneObject);
+
+    private void Play(AudioClip? clip)
+    {
+        if (clip is null || !Constants.isSoundOn()) return;
+        if (SoundController.Current?.audio is { } a) a.PlayOneShot(clip);
+    }
+}

@@ -1,0 +1,95 @@
+using Lockpoint.Engine.Audio;
+using Lockpoint.Engine.Rendering;
+using Lockpoint.Engine.Scenes;
+using Lockpoint.Engine.Storage;
+using Lockpoint.Engine.UI;
+using Lockpoint.Game.Core;
+using Lockpoint.Game.Publisher;
+
+namespace Lockpoint.Game.Frontend;
+
+/// <summary>
+/// The settings screen (menu screen 3): the music and sound switches, each shown on or off. Switching music on
+/// starts the menu music from its beginning; off stops it at once. The screen is hidden when left, never
+/// destroyed: the menu shows it again.
+/// </summary>
+public sealed class SettingsUIController : Component
+{
+    public static readonly Rgba OnColour = new(46, 160, 90, 255), OffColour = new(110, 116, 128, 255);
+
+    /// <summary>The two switches' faces.</summary>
+    public Image? Music, Sound;
+    /// <summary>The switches' captions ("ON" or "OFF" in the current language).</summary>
+    public Text? MusicState, SoundState;
+    public AudioClip? clickClip;
+
+    protected override void Awake()
+    {
+        if (!Prefs.HasKey(Keys.Music)) Constants.setMusic(0);
+        if (!Prefs.HasKey(Keys.Sound)) Constants.setSound(0);
+        Show();
+    }
+
+    protected override void OnEnable()
+    {
+        Show();
+        if (LocalizationManager.Instance is { } m) m.onLanguageChange += Show;
+    }
+
+    protected override void OnDisable()
+    {
+        if (LocalizationManager.Instance is { } m) m.onLanguageChange -= Show;
+    }
+
+    public void MusicClicked()
+    {
+        FrontEnd.Click();
+        if (Constants.isMusicOn())
+        {
+            Constants.setMusic(1);
+            SoundController.Current?.StopMusic();
+        }
+        else
+        {
+            Constants.setMusic(0);
+            SoundController.Current?.PlayMainMenuMusic();
+        }
+        Show();
+    }
+
+    public void SoundClicked()
+    {
+        if (Constants.isSoundOn()) Constants.setSound(1);
+        else Constants.setSound(0);
+        // The click follows the new setting: it is heard when sound comes on, not when it goes off.
+        FrontEnd.Click();
+        Show();
+    }
+
+    public void SettingBtnsClicked(string action)
+    {
+        if (action != "Back") return;
+        FrontEnd.Click();
+        FrontEnd.Screen(UIScreensHandler.MainMenu);
+    }
+
+    /// <summary>The screen's own back button: the click, then back to the main menu (hidden, not destroyed).</summary>
+    public void BackPressed()
+    {
+        if (Constants.isSoundOn() && clickClip is not null) GetComponent<AudioSource>()?.PlayOneShot(clickClip);
+        else FrontEnd.Click();
+        FrontEnd.Screen(UIScreensHandler.MainMenu);
+    }
+
+    private void Show()
+    {
+        Face(Music, MusicState, Constants.isMusicOn());
+        Face(Sound, SoundState, Constants.isSoundOn());
+    }
+
+    private static void Face(Image? face, Text? state, bool on)
+    {
+        if (face is not null) face.Color = on ? OnColour : OffColour;
+        if (state is not null) state.Content = LocalizationManager.Instance?.GetLocal(on ? "On" : "Off") is { Length: > 0 } s ? s : on ? "ON" : "OFF";
+    }
+}

@@ -1,0 +1,109 @@
+using System.Globalization;
+using Lockpoint.Engine.Diagnostics;
+using Lockpoint.Engine.Input;
+using Lockpoint.Engine.Scenes;
+using Lockpoint.Engine.Storage;
+using Lockpoint.Engine.UI;
+using Lockpoint.Game.Core;
+using Lockpoint.Game.Mission;
+
+namespace Lockpoint.Game.Frontend;
+
+/// <summary>
+/// The menu's screens, one shown at a time; the id of each is its place in <see cref="allScreens"/>. Also the
+/// header's coin text and experience bar, and the back key (Escape, a pad's Back or B), which it alone reads so
+/// that one press is one step back.
+/// </summary>
+public sealed class UIScreensHandler : Component
+{
+    public const int MainMenu = 0, MissionSelection = 1, LevelSelection = 2, Settings = 3, ExitDialog = 4, Loading = 5, Store = 6, Reward = 7;
+
+    public List<SceneObject> allScreens = new();
+    public int screenId;
+    public bool IsLevel, IsMission;
+    /// <summary>The header and corner buttons, hidden while the exit dialog is open.</summary>
+    public SceneObject? Objs_toShow;
+    public Text? Score_Txt;
+    public Image? XP_IMG;
+    public int Score;
+    public float XP;
+
+    protected override void Awake()
+    {
+        SoundController.Current?.PlayMainMenuMusic();
+        if (Score_Txt is not null) Score_Txt.Content = Prefs.GetInt(Keys.Cash).ToString(CultureInfo.InvariantCulture);
+        if (XP_IMG is not null) XP_IMG.FillAmount = Prefs.GetFloat(Keys.Xp);
+    }
+
+    protected override void OnEnable()
+    {
+        // Only a mission controller still alive in this world counts (one left in another run is long gone).
+        if (Game_Controller.Instance is { IsDestroyed: false, IsAttached: true, Menu_Num: > 0 } last && last.SceneObject.World == World) setScreen(LevelSelection);
+    }
+
+    /// <summary>Hides the screen shown now and shows screen <paramref name="id"/>.</summary>
+    public void setScreen(int id)
+    {
+        if (id < 0 || id >= allScreens.Count)
+        {
+            Log.Error($"The menu has no screen {id}.");
+            return;
+        }
+        if (screenId >= 0 && screenId < allScreens.Count) allScreens[screenId].SetActive(false);
+        screenId = id;
+        allScreens[id].SetActive(true);
+    }
+
+    public void Check_Status()
+    {
+        if (IsMission) setScreen(MissionSelection);
+        else if (IsLevel) setScreen(LevelSelection);
+    }
+
+    public void MissionDisabled() => IsMission = false;
+    public void LevelDisabled() => IsLevel = false;
+
+    /// <summary>Has no effect; the store buttons of the selection screens call it with "Level" or "Mission".</summary>
+    public void OpenCashPanel(string type) { }
+
+    protected override void Update()
+    {
+        if (InputSystem.Of(World).BackKeyPressed) BackKey();
+    }
+
+    /// <summary>One step back from the screen shown now.</summary>
+    public void BackKey()
+    {
+        // A pop-up over the menu takes the back key first and only closes itself.
+        if (World.FindFirst<GenericPopUp>() is { } popUp)
+        {
+            FrontEnd.Click();
+            popUp.closePopUp();
+            return;
+        }
+        if (RateUsUiController.Open is { } rating)
+        {
+            FrontEnd.Click();
+            rating.ClosePress();
+            return;
+        }
+        if (screenId == Loading) return;
+        FrontEnd.Click();
+        Objs_toShow?.SetActive(true);
+        switch (screenId)
+        {
+            case MainMenu:
+                setScreen(ExitDialog);
+                Objs_toShow?.SetActive(false);
+                AdPlacements.Current.ExitGamePanel();
+                break;
+            case LevelSelection:
+                if (World.FindFirst<LevelSelectionUI>(includeHidden: true) is { } stages) stages.Leave();
+                else setScreen(MissionSelection);
+                break;
+            case MissionSelection or Settings or ExitDialog or Store or Reward:
+                setScreen(MainMenu);
+                break;
+        }
+    }
+}
