@@ -17,7 +17,14 @@ public sealed class GenericPopUp : Component
     public Text? title, msg, buttonText;
     public string action = "";
     public AudioClip? clicked, popupSound;
-    protected override void Awake() => Play(popupSound);
+    /// <summary>The pop-up's button and its close cross: Enter starts on the first, Escape presses the second.</summary>
+    public Button? ActionButton, CloseButton;
+
+    protected override void Awake()
+    {
+        Play(popupSound);
+        FrontEnd.Handler?.FocusSoon(ActionButton);
+    }
 
     public void setPopUp(string label, string des, string btnText, string act)
     {

@@ -28,6 +28,10 @@ public sealed class LevelSelectionUI : Component
     public Text? StageTitle;
     /// <summary>The start panel's briefing: the level's setting, from its file.</summary>
     public Text? StageBrief;
+    /// <summary>The start button, which takes the keyboard focus once a stage is chosen.</summary>
+    public Button? StartButton;
+    /// <summary>The more-missions panel's OK, focused when that panel opens.</summary>
+    public Button? MoreMissionsOk;
     /// <summary>The loading screen's bar, which the start button loads the mission under.</summary>
     public Loading? LoadingBar;
 
@@ -47,17 +51,32 @@ public sealed class LevelSelectionUI : Component
         }
     }
 
+    protected override void OnEnable()
+    {
+        // The keys start on the newest stage that can be played.
+        for (var i = Math.Min(unlockedLevels, SB.Count) - 1; i >= 0; i--)
+            if (SB[i].Interactable)
+            {
+                FrontEnd.Handler?.FocusSoon(SB[i]);
+                break;
+            }
+    }
+
     protected override void OnDisable() => FrontEnd.Handler?.LevelDisabled();
 
     /// <summary>True when stage <paramref name="stage"/> of the first mission is unlocked and has a level to play.</summary>
     public bool IsPlayable(int stage) => stage >= 1 && stage <= unlockedLevels && StageFiles.Exists(1, stage);
 
+    private int lastPressed;
+
     public void LevelClicked(int lvlNumb)
     {
+        lastPressed = lvlNumb;
         if (GameController.Instance.SelectedMission >= 2)
         {
             MoreMissions?.SetActive(true);
             RewardPanel?.SetActive(false);
+            FrontEnd.Handler?.FocusSoon(MoreMissionsOk);
             return;
         }
         if (!IsPlayable(lvlNumb))
@@ -74,6 +93,7 @@ public sealed class LevelSelectionUI : Component
         Highlight(lvlNumb)?.SetActive(true);
         ShowStage(lvlNumb);
         RewardPanel?.SetActive(true);
+        FrontEnd.Handler?.FocusSoon(StartButton);
         MyADManager.Instance.ShowAd101();
     }
 
@@ -114,6 +134,7 @@ public sealed class LevelSelectionUI : Component
     {
         FrontEnd.Click();
         MoreMissions?.SetActive(false);
+        if (lastPressed >= 1 && lastPressed <= SB.Count) FrontEnd.Handler?.FocusSoon(SB[lastPressed - 1]);
     }
 
     public void OpenStore()

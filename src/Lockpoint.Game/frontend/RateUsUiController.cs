@@ -1,5 +1,6 @@
 using Lockpoint.Engine.Scenes;
 using Lockpoint.Engine.Storage;
+using Lockpoint.Engine.UI;
 using Lockpoint.Game.Core;
 
 namespace Lockpoint.Game.Frontend;
@@ -9,6 +10,11 @@ public sealed class RateUsUiController : Component
 {
     /// <summary>The rating panel on screen now, if any.</summary>
     public static RateUsUiController? Open => World.Current?.FindFirst<RateUsUiController>();
+
+    /// <summary>Enter starts on RATE; Escape presses LATER.</summary>
+    public Button? RateButton, LaterButton;
+
+    protected override void OnEnable() => FrontEnd.Handler?.FocusSoon(RateButton);
 
     public void ClosePress()
     {

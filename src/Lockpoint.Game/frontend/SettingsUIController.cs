@@ -21,6 +21,8 @@ public sealed class SettingsUIController : Component
     public Image? Music, Sound;
     /// <summary>The switches' captions ("ON" or "OFF" in the current language).</summary>
     public Text? MusicState, SoundState;
+    /// <summary>The language button's caption: the language now in use, in its own script.</summary>
+    public Text? LanguageState;
     public AudioClip? clickClip;
 
     protected override void Awake()
@@ -66,6 +68,15 @@ public sealed class SettingsUIController : Component
         Show();
     }
 
+    /// <summary>Switches to the other language; every keyed text on screen follows at once.</summary>
+    public void LanguageClicked()
+    {
+        FrontEnd.Click();
+        var next = LocalizationManager.Current == MyLanguage.English ? MyLanguage.简体中文 : MyLanguage.English;
+        LocalizationManager.Instance?.SetLanguage(next);
+        Show();
+    }
+
     public void SettingBtnsClicked(string action)
     {
         if (action != "Back") return;
@@ -85,6 +96,7 @@ public sealed class SettingsUIController : Component
     {
         Face(Music, MusicState, Constants.isMusicOn());
         Face(Sound, SoundState, Constants.isSoundOn());
+        if (LanguageState is not null) LanguageState.Content = LocalizationManager.Current == MyLanguage.English ? "English" : "简体中文";
     }
 
     private static void Face(Image? face, Text? state, bool on)

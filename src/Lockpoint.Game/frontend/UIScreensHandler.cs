@@ -27,6 +27,12 @@ public sealed class UIScreensHandler : Component
     public Image? XP_IMG;
     public int Score;
     public float XP;
+    /// <summary>The menu's panel: Enter, Escape, Tab and the arrows work the screen shown on it.</summary>
+    public StackedPanel? MenuPanel;
+    /// <summary>Per screen id: the button Enter presses first, and the one Escape (pad B) presses — the screen's own way back.</summary>
+    public List<Button?> DefaultButtons = new(), BackButtons = new();
+
+    private Button? pendingFocus;
 
     protected override void Awake()
     {
@@ -52,7 +58,15 @@ public sealed class UIScreensHandler : Component
         if (screenId >= 0 && screenId < allScreens.Count) allScreens[screenId].SetActive(false);
         screenId = id;
         allScreens[id].SetActive(true);
+        if (MenuPanel is not null)
+        {
+            MenuPanel.DefaultButton = id < DefaultButtons.Count ? DefaultButtons[id] : null;
+            MenuPanel.BackButton = id < BackButtons.Count ? BackButtons[id] : null;
+        }
     }
+
+    /// <summary>Gives the keyboard focus to <paramref name="button"/> once it is on screen (it may have been shown this frame).</summary>
+    public void FocusSoon(Button? button) => pendingFocus = button;
 
     public void Check_Status()
     {
@@ -68,6 +82,12 @@ public sealed class UIScreensHandler : Component
 
     protected override void Update()
     {
+        if (pendingFocus is not null && UiSystem.Of(World).Focus.Focus(pendingFocus)) pendingFocus = null;
+        // A pop-up or the rating panel over the screen takes Escape for its own close button.
+        if (MenuPanel is not null)
+            MenuPanel.BackButton = World.FindFirst<GenericPopUp>()?.CloseButton ?? RateUsUiController.Open?.LaterButton
+                ?? (screenId < BackButtons.Count ? BackButtons[screenId] : null);
+        // A device's back key; on the desktop, while the menu's panel is open, Escape presses the screen's back button instead.
         if (InputSystem.Of(World).BackKeyPressed) BackKey();
     }
 

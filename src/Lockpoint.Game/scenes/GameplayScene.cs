@@ -85,7 +85,7 @@ public static class GameplayScene
             cameraObject.Transform.Position = new Vector3(0, 10, -10);
             cameraObject.Transform.LookAt(Vector3.Zero);
             // No level can be played at all: the menu is the one place the player can go from here.
-            if (world.Scenes.IndexOf(MenuPlaceholderScene.Name) >= 0) world.LoadScene(MenuPlaceholderScene.Name);
+            if (world.Scenes.IndexOf(MenuScene.Name) >= 0) world.LoadScene(MenuScene.Name);
             return;
         }
 

@@ -48,8 +48,10 @@ internal static class MainMenuScreenBuilder
         var card = MenuParts.MakeCard(world, overlay, "Card", MenuParts.Centre, Vector2.Zero, new Vector2(620, 300));
         MenuParts.Keyed(world, card, "Title", MenuParts.Top, new Vector2(0, -26), new Vector2(580, 50), 34, "RateTitle");
         MenuParts.Keyed(world, card, "Body", MenuParts.Centre, new Vector2(0, 20), new Vector2(540, 70), 22, "RateBody").Color = MenuParts.Muted;
-        MenuParts.Button(world, card, "RateBtn", MenuParts.Bottom, new Vector2(-120, 30), new Vector2(210, 60), "Rate", rate.RatePress, MenuParts.Go);
-        MenuParts.Button(world, card, "LaterBtn", MenuParts.Bottom, new Vector2(120, 30), new Vector2(210, 60), "Later", rate.ClosePress, MenuParts.Quiet);
+        var yes = MenuParts.Button(world, card, "RateBtn", MenuParts.Bottom, new Vector2(-120, 30), new Vector2(210, 60), "Rate", rate.RatePress, MenuParts.Go);
+        var later = MenuParts.Button(world, card, "LaterBtn", MenuParts.Bottom, new Vector2(120, 30), new Vector2(210, 60), "Later", rate.ClosePress, MenuParts.Quiet);
+        rate.RateButton = yes;
+        rate.LaterButton = later;
         overlay.SetActive(false);
         return overlay;
     }

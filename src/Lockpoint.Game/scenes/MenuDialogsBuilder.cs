@@ -78,8 +78,10 @@ internal static class MenuDialogsBuilder
         popUp.msg.Color = MenuParts.Muted;
         var button = MenuParts.Button(world, card, "PopUpButton", MenuParts.Bottom, new Vector2(0, 30), new Vector2(240, 64), "", popUp.PopUpAction, MenuParts.Go);
         popUp.buttonText = MenuParts.Caption(button);
-        MenuParts.Button(world, card, "PopUpClose", MenuParts.TopRight, new Vector2(-14, -14), new Vector2(48, 48), "", popUp.closePopUp, MenuParts.Quiet, 26);
-        MenuParts.Caption(card.Find("PopUpClose")!.GetComponent<Button>()!).Content = "X";
+        var close = MenuParts.Button(world, card, "PopUpClose", MenuParts.TopRight, new Vector2(-14, -14), new Vector2(48, 48), "", popUp.closePopUp, MenuParts.Quiet, 26);
+        MenuParts.Caption(close).Content = "X";
+        popUp.ActionButton = button;
+        popUp.CloseButton = close;
         return overlay;
     }
 }

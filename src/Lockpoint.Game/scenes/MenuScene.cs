@@ -37,13 +37,17 @@ public static class MenuScene
         var root = world.CreateObject("MenuCanvas");
         root.SetActive(false);
         root.AddComponent<Canvas>().MatchWidthOrHeight = 0.5f;
-        UiParts.Stretch(world, root, "Background").AddComponent<Panel>().Color = MenuParts.Night;
-        MenuBackdrop.Build(world, root);
-        var screensRoot = UiParts.Stretch(world, root, "Screens");
+        // The whole menu is one modal panel, so Enter, Escape, Tab and the arrows work whichever screen is shown.
+        var menu = UiParts.Stretch(world, root, "MenuPanel");
+        var panel = menu.AddComponent<StackedPanel>();
+        UiParts.Stretch(world, menu, "Background").AddComponent<Panel>().Color = MenuParts.Night;
+        MenuBackdrop.Build(world, menu);
+        var screensRoot = UiParts.Stretch(world, menu, "Screens");
         var handler = root.AddComponent<UIScreensHandler>();
-        var popUp = MenuDialogsBuilder.PopUpTemplate(world, root);
+        handler.MenuPanel = panel;
+        var popUp = MenuDialogsBuilder.PopUpTemplate(world, menu);
 
-        var header = MenuHeaderBuilder.Build(world, root, handler);
+        var header = MenuHeaderBuilder.Build(world, menu, handler);
         var screens = new List<SceneObject>
         {
             MainMenuScreenBuilder.Build(world, screensRoot, header, popUp),
@@ -66,9 +70,29 @@ public static class MenuScene
         }
         handler.allScreens = screens;
         handler.Objs_toShow = header;
+        foreach (var (first, back) in KeyButtons)
+        {
+            handler.DefaultButtons.Add(ButtonOn(screens[handler.DefaultButtons.Count], first));
+            handler.BackButtons.Add(ButtonOn(screens[handler.BackButtons.Count], back));
+        }
+        panel.DefaultButton = handler.DefaultButtons[UIScreensHandler.MainMenu];
+        panel.BackButton = handler.BackButtons[UIScreensHandler.MainMenu];
         // The header sits over the screens; pop-ups go over everything.
         header.Transform.SetAsLastSibling();
         popUp.Transform.SetAsLastSibling();
         root.SetActive(true);
     }
+
+    /// <summary>
+    /// Per screen id, the button the keys start on and the screen's way back, which Escape and the pad's B press:
+    /// the same step back a device's back key takes. The loading screen has no way back.
+    /// </summary>
+    private static readonly (string? First, string? Back)[] KeyButtons =
+    [
+        ("PlayBtn", "ExitBtn"), ("Mission1", "BackBtn"), ("Stage1", "BackBtn"), ("MusicBtn", "BackBtn"),
+        ("NoBtn", "NoBtn"), (null, null), ("BackBtn", "BackBtn"), ("OkBtn", "OkBtn"),
+    ];
+
+    private static Button? ButtonOn(SceneObject screen, string? name) =>
+        name is null ? null : screen.FindDeep(name)?.GetComponent<Button>();
 }

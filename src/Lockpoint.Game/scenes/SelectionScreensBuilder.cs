@@ -88,14 +88,14 @@ internal static class SelectionScreensBuilder
         ui.StageTitle = UiParts.Label(world, reward, "StageTitle", MenuParts.Top, new Vector2(0, -28), new Vector2(370, 90), 30, "");
         ui.StageBrief = UiParts.Label(world, reward, "Brief", MenuParts.Centre, new Vector2(0, 10), new Vector2(350, 150), 21, "");
         ui.StageBrief.Color = MenuParts.Muted;
-        MenuParts.Button(world, reward, "StartBtn", MenuParts.Bottom, new Vector2(0, 30), new Vector2(300, 76), "Start", ui.startClicked, MenuParts.Go, 36);
+        ui.StartButton = MenuParts.Button(world, reward, "StartBtn", MenuParts.Bottom, new Vector2(0, 30), new Vector2(300, 76), "Start", ui.startClicked, MenuParts.Go, 36);
         reward.SetActive(false);
         ui.RewardPanel = reward;
 
         var more = MenuParts.MakeCard(world, screen, "MoreMissions", MenuParts.Centre, new Vector2(400, -20), new Vector2(400, 400));
         MenuParts.Keyed(world, more, "Title", MenuParts.Top, new Vector2(0, -28), new Vector2(360, 100), 30, "MoreMissionsTitle");
         MenuParts.Keyed(world, more, "Body", MenuParts.Centre, new Vector2(0, 0), new Vector2(340, 140), 22, "MoreMissionsBody").Color = MenuParts.Muted;
-        MenuParts.Button(world, more, "MoreOkBtn", MenuParts.Bottom, new Vector2(0, 30), new Vector2(220, 64), "Ok", ui.CloseMoreMissions, MenuParts.Plain);
+        ui.MoreMissionsOk = MenuParts.Button(world, more, "MoreOkBtn", MenuParts.Bottom, new Vector2(0, 30), new Vector2(220, 64), "Ok", ui.CloseMoreMissions, MenuParts.Plain);
         more.SetActive(false);
         ui.MoreMissions = more;
 

@@ -3,7 +3,6 @@ using Lockpoint.Engine.Rendering;
 using Lockpoint.Engine.Scenes;
 using Lockpoint.Engine.UI;
 using Lockpoint.Game.Frontend;
-using Lockpoint.Game.Publisher;
 
 namespace Lockpoint.Game.Scenes;
 
@@ -26,12 +25,10 @@ internal static class SettingsScreenBuilder
         settings.Sound = sound;
         settings.SoundState = soundState;
 
+        // A button rather than a drop-down, so the keys and the pad can change the language too.
         RowLabel(world, card, "LanguageLabel", "Language", 2);
-        var box = UiParts.Box(world, card, "LanguageDropdown", MenuParts.Centre, new Vector2(110, RowY(2)), new Vector2(220, 56));
-        box.AddComponent<Panel>().Color = new Rgba(235, 235, 235, 255);
-        var dropdown = box.AddComponent<Dropdown>();
-        dropdown.FontSize = 24;
-        box.AddComponent<FirstEnterGameSelectLan>().LanguageDropdown = dropdown;
+        var language = MenuParts.Button(world, card, "LanguageBtn", MenuParts.Centre, new Vector2(110, RowY(2)), new Vector2(220, 56), "", settings.LanguageClicked, MenuParts.Plain);
+        settings.LanguageState = MenuParts.Caption(language);
 
         MenuParts.Button(world, card, "BackBtn", MenuParts.Bottom, new Vector2(0, 28), new Vector2(220, 60), "Back", () => settings.SettingBtnsClicked("Back"), MenuParts.Quiet);
         return screen;

@@ -39,7 +39,7 @@ public sealed class BrokenLevelTests : IDisposable
     {
         GameplayStart.ChooseLevel(number);
         GameplayScene.Register(f.World);
-        MenuPlaceholderScene.Register(f.World);
+        MenuScene.Register(f.World);
         PlayerNotices.Clear();
         f.World.LoadSceneNow(GameplayScene.Name);
         f.Frames(2);
@@ -80,7 +80,7 @@ public sealed class BrokenLevelTests : IDisposable
 
         Play(f, 2);
 
-        Assert.Equal(MenuPlaceholderScene.Name, f.World.ActiveSceneName);
+        Assert.Equal(MenuScene.Name, f.World.ActiveSceneName);
         Assert.Equal(2, PlayerNotices.Recent().Count);
         Assert.Contains(PlayerNotices.Recent(), n => n.English.StartsWith("Level 1 cannot be played: level_00.json: field 'timer'", StringComparison.Ordinal));
     }

@@ -89,6 +89,32 @@ public sealed class MenuDriver : IDisposable
         F.Frames(1);
     }
 
+    /// <summary>Enter (or the pad's A) on the focused button: down one frame, up the next.</summary>
+    public void Enter()
+    {
+        Ui.Focus.Submit(true);
+        F.Frames(1);
+        Ui.Focus.Submit(false);
+        F.Frames(1);
+    }
+
+    /// <summary>Escape (or the pad's B) while the menu's panel is open: the shown screen's way back.</summary>
+    public void Escape()
+    {
+        Ui.Focus.Back();
+        F.Frames(2);
+    }
+
+    /// <summary>Tab, Shift+Tab, an arrow or the d-pad.</summary>
+    public void Move(FocusMove move)
+    {
+        Ui.Focus.Move(move);
+        F.Frames(1);
+    }
+
+    /// <summary>The name of the focused button.</summary>
+    public string? Focused => Ui.Focus.Current?.SceneObject.Name;
+
     /// <summary>Whether a button of that name is on screen and would take a finger on its middle.</summary>
     public bool Shows(string name)
     {
