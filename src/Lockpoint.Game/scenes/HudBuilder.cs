@@ -26,7 +26,8 @@ internal static class HudBuilder
 
         var play = UiParts.Stretch(world, canvasObject, "Gameplay_Panel");
         c.Gameplay_Panel = play;
-        UiParts.Backdrop(world, play, "GuardsBack", TopLeft, new Vector2(16, -16), new Vector2(250, 60), Shade);
+        // Tall enough for the guard distance line under the count (IndicatorBuilder), which must read on any floor.
+        UiParts.Backdrop(world, play, "GuardsBack", TopLeft, new Vector2(16, -16), new Vector2(250, 94), Shade);
         Keyed(UiParts.Label(world, play, "GuardsLabel", TopLeft, new Vector2(28, -18), new Vector2(120, 56), 22, "", TextAnchor.MiddleLeft), "Hud_Guards");
         var remaining = UiParts.Label(world, play, "GuardsRemaining", TopLeft, new Vector2(140, -18), new Vector2(50, 56), 30, "", TextAnchor.MiddleRight);
         UiParts.Label(world, play, "GuardsOf", TopLeft, new Vector2(190, -18), new Vector2(20, 56), 22, "/");

@@ -25,7 +25,7 @@ internal static class OutcomePanelsBuilder
         if (canvas is null || c.Gameplay_Panel is null || c.Lvl_Failed is null || c.Lvl_Completed is null || c.Lvl_Paused is null) return;
         BuildOverlays(world, c);
 
-        var pause = UiParts.Button(world, c.Gameplay_Panel, "PauseBtn", new Vector2(0, 1), new Vector2(40, -96), new Vector2(90, 48), "II", c.Level_Paused);
+        var pause = UiParts.Button(world, c.Gameplay_Panel, "PauseBtn", new Vector2(0, 1), new Vector2(40, -122), new Vector2(90, 48), "II", c.Level_Paused);
         // The names the desktop's keys press these buttons by.
         pause.ActionName = "Pause";
 
