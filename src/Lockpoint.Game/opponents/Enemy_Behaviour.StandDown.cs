@@ -14,6 +14,9 @@ namespace Lockpoint.Game.Opponents;
 /// </summary>
 public partial class Enemy_Behaviour
 {
+    /// <summary>A guard set back this close to his current waypoint goes on to the next one.</summary>
+    public const float NextWaypointWithin = 2f;
+
     private Vector3 post;
     private Quaternion postRotation;
     private float calmStoppingDistance;
@@ -67,10 +70,14 @@ public partial class Enemy_Behaviour
         Back = false;
         if (Enemy_Anim is not null) Enemy_Anim.Speed = 1;
         var beat = post;
-        if (StartState == Enemy_StartState.Walk2D && Enemy_Destinations.Length > 0
-            && Enemy_Destinations[Math.Clamp(Des_No, 0, Enemy_Destinations.Length - 1)] is { IsDestroyed: false } waypoint)
+        if (StartState == Enemy_StartState.Walk2D && Enemy_Destinations.Length > 0)
         {
-            beat = waypoint.Transform.Position;
+            Des_No = Math.Clamp(Des_No, 0, Enemy_Destinations.Length - 1);
+            // Caught at the waypoint he was making for: he walks on to the next one rather than stand over the agent.
+            if (Enemy_Destinations[Des_No] is { IsDestroyed: false } here
+                && Vector3.Distance(here.Transform.Position, Transform.Position) < NextWaypointWithin)
+                Des_No = (Des_No + 1) % Enemy_Destinations.Length;
+            if (Enemy_Destinations[Des_No] is { IsDestroyed: false } waypoint) beat = waypoint.Transform.Position;
         }
         else
         {
