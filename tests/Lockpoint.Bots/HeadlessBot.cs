@@ -20,7 +20,8 @@ internal static class HeadlessBot
     public const int DefaultSeed = 12345;
 
     /// <summary>Plays <paramref name="scenario"/> from its level's first frame; throws <see cref="ScenarioFailed"/> when stuck.</summary>
-    public static void Run(this Scenario scenario, float frameSeconds = 1 / 60f, Action<string>? trace = null, int seed = DefaultSeed) =>
+    public static void Run(this Scenario scenario, float frameSeconds = 1 / 60f, Action<string>? trace = null, int seed = DefaultSeed,
+        SteeringControl steering = SteeringControl.Stick) =>
         AtLevel(scenario.LevelNumber, frameSeconds, seed, (host, input, ui) =>
         {
             var controls = new ScriptedControls();
@@ -30,6 +31,7 @@ internal static class HeadlessBot
                 mapper.Apply(controls, input, ui, host.FrameTime);
                 host.Frame();
             });
+            bot.Steering = steering;
             bot.Noticed += trace;
             bot.Frame();
             scenario.Play(bot, trace);

@@ -1,3 +1,4 @@
+using Lockpoint.Desktop.Bots;
 using Lockpoint.Desktop.Bots.Levels;
 using Lockpoint.Game.Levels;
 using Xunit.Abstractions;
@@ -13,24 +14,29 @@ public class LevelBotTests(ITestOutputHelper output)
     /// </summary>
     private static readonly int[] FrameRates = [60, 30, 144];
 
-    /// <summary>Level numbers as the heads-up display counts, one per level file shipped, at each frame rate.</summary>
-    public static TheoryData<int, int> ShippedLevels()
+    /// <summary>
+    /// Level numbers as the heads-up display counts, one per level file shipped, at each frame rate, walked with
+    /// the pad's stick and with the keyboard's eight directions (whose coarser heading cuts corners closer).
+    /// </summary>
+    public static TheoryData<int, int, SteeringControl> ShippedLevels()
     {
-        var data = new TheoryData<int, int>();
+        var data = new TheoryData<int, int, SteeringControl>();
         foreach (var file in LevelLoader.FindFiles())
         {
             if (LevelLoader.LoadFile(file).Level is not { } level) continue;
-            foreach (var fps in FrameRates) data.Add(level.LevelNo + 1, fps);
+            foreach (var steering in new[] { SteeringControl.Stick, SteeringControl.Keys })
+                foreach (var fps in FrameRates)
+                    data.Add(level.LevelNo + 1, fps, steering);
         }
         return data;
     }
 
     [Theory]
     [MemberData(nameof(ShippedLevels))]
-    public void The_bot_finishes_the_level_through_the_players_controls(int level, int framesPerSecond)
+    public void The_bot_finishes_the_level_through_the_players_controls(int level, int framesPerSecond, SteeringControl steering)
     {
         Assert.True(LevelBots.ByLevel.TryGetValue(level, out var scenario),
-            $"level {level} ships without a bot: add its steps in tests/Lockpoint.Bots/Levels and a line in LevelBots");
-        scenario().Run(frameSeconds: 1f / framesPerSecond, trace: output.WriteLine);
+            $"level {level} ships without a bot: add its steps in src/Lockpoint.Desktop/Bots/Levels and a line in LevelBots");
+        scenario().Run(1f / framesPerSecond, output.WriteLine, steering: steering);
     }
 }

@@ -131,18 +131,43 @@ public sealed partial class BotPlayer
     public const float WalkPush = InputMap.WalkMagnitude;
 
     /// <summary>
-    /// Holds the left stick so that the agent heads for world heading <paramref name="yaw"/> (degrees, clockwise
-    /// from +z seen from above), as the camera faces this frame: up on the stick is the camera's heading.
+    /// How the bot walks: the pad's left stick (any direction) or the keyboard's W, A, S and D (eight directions,
+    /// the nearest to the wanted one), as a keyboard player does.
+    /// </summary>
+    public SteeringControl Steering { get; set; } = SteeringControl.Stick;
+
+    private static readonly KeyboardKey[] DirectionKeys = [KeyboardKey.W, KeyboardKey.A, KeyboardKey.S, KeyboardKey.D, KeyboardKey.LeftShift];
+
+    /// <summary>
+    /// Holds the stick (or the direction keys) so that the agent heads for world heading <paramref name="yaw"/>
+    /// (degrees, clockwise from +z seen from above), as the camera faces this frame: up is the camera's heading.
     /// </summary>
     public void Steer(float yaw, float push = WalkPush)
     {
-        var rel = (yaw - CameraYaw) * Angles.Deg2Rad;
+        var rel = Angles.DeltaAngle(CameraYaw, yaw);
+        if (Steering == SteeringControl.Keys)
+        {
+            CentreStick();
+            // The nearest of the eight directions the keys give; Shift runs.
+            var eighth = (int)MathF.Round(rel / 45f);
+            if (Math.Abs(eighth) is 0 or 1) Controls.Keys.Add(KeyboardKey.W);
+            if (Math.Abs(eighth) is 3 or 4) Controls.Keys.Add(KeyboardKey.S);
+            if (eighth is 1 or 2 or 3) Controls.Keys.Add(KeyboardKey.D);
+            if (eighth is -1 or -2 or -3) Controls.Keys.Add(KeyboardKey.A);
+            if (push > WalkPush) Controls.Keys.Add(KeyboardKey.LeftShift);
+            return;
+        }
+        var r = rel * Angles.Deg2Rad;
         // Pads report y downwards: up on the stick is a negative y.
-        Controls.LeftStick = new Vector2(MathF.Sin(rel), -MathF.Cos(rel)) * push;
+        Controls.LeftStick = new Vector2(MathF.Sin(r), -MathF.Cos(r)) * push;
     }
 
-    /// <summary>Lets the stick go back to the middle.</summary>
-    public void CentreStick() => Controls.LeftStick = Vector2.Zero;
+    /// <summary>Lets the stick go back to the middle and the direction keys up.</summary>
+    public void CentreStick()
+    {
+        Controls.LeftStick = Vector2.Zero;
+        foreach (var k in DirectionKeys) Controls.Keys.Remove(k);
+    }
 
     /// <summary>The heading the joystick's "up" means: the camera the agent's movement is turned by.</summary>
     public float CameraYaw => (Player_Controller.Instance?.Cam ?? throw new BotStuck("the agent's movement has no camera")).Transform.EulerAngles.Y;

@@ -19,7 +19,9 @@ public static class CellBlockBot
         .WaitUntil("the walking guard heads into the yard", b => Walker(b).Transform.Position.Z < 1f, 60)
         .WalkTo("the code card on the stool", b => b.Named("Lock_Cards"), arrived: b => b.Controller.FoundCode_Chk)
         // The walkable area knows the furniture, not the people: the straight way runs through the seated jailer.
+        // Round his front with a wide berth: brushing his shoulder wakes him (the volume he feels with reaches 1 m).
         .WalkTo("the front of the dozing jailer", _ => new Vector3(-4, 0, 1.6f))
+        .WalkTo("west of the dozing jailer", _ => new Vector3(-5.6f, 0, 1.6f))
         .WalkTo("the keypad's lock place", b => b.LockPlace.Transform.Position, 0.3f, arrived: b => b.LockPlace.Engaged)
         .WaitUntil("the keypad opens", b => b.Shows("Key0"), 4)
         .Do("type the code from the card", b => b.TypeDigits(b.PassCode))
