@@ -42,7 +42,20 @@ public partial class Game_Controller
     public void Open_PickUPDoor() => OpenDoor(CurrentLevel?.Door_forPickuP);
 
     /// <summary>Opens the door behind the keypad.</summary>
-    public void Open_PassDoor() => OpenDoor(CurrentLevel?.Doorfor_Pass);
+    public void Open_PassDoor()
+    {
+        OpenDoor(CurrentLevel?.Doorfor_Pass);
+        HideCodeNotes();
+    }
+
+    /// <summary>
+    /// The keypad is done with: the codes noted on the screen's edge would only stand there stale, so they go.
+    /// (The notes are the second three passcode texts; the first three are on the cards, which the keypad hid.)
+    /// </summary>
+    private void HideCodeNotes()
+    {
+        for (var i = 3; i < Passcode_Texts.Length; i++) Passcode_Texts[i]?.SceneObject.SetActive(false);
+    }
 
     private void OpenDoor(SceneObject? door)
     {

@@ -81,6 +81,8 @@ public sealed class MissionTextsTests
             l.OpenKeypad();
             l.Enter(l.PassCode);
             l.D.RunUntil(() => l.Controller.Continue_Panel!.ActiveSelf, 3, "the post-device panel opens");
+            // The codes noted at the screen's edge for the keypad go with it.
+            Assert.DoesNotContain(l.Controller.Passcode_Texts.Skip(3), t => t!.SceneObject.ActiveSelf);
         }
         var line = l.Controller.Continue_Panel!.Find("Body")!.GetComponent<Text>()!.Content;
         Assert.Equal(EnglishOf(expected), line);
