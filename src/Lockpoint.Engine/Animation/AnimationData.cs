@@ -38,7 +38,11 @@ public static class AnimationData
         }
         catch (AnimationDataException e)
         {
+            // The figure stands in its rest pose; the game goes on, and the player knows why.
             Diagnostics.Log.Error(e.Message);
+            Diagnostics.PlayerNotices.Post(
+                $"A game file is missing or damaged, so some figures will not move: {e.Message}. Reinstalling the game puts it right.",
+                $"游戏文件缺失或损坏，部分人物将无法活动：{e.Message}。重新安装游戏即可修复。");
             return null;
         }
     }

@@ -25,6 +25,7 @@ public static class HostBridge
     {
         activity = NoHostActivity.Instance;
         inbox.Clear();
+        dropped = 0;
         Messages.Clear();
     }
 
@@ -52,17 +53,40 @@ public static class HostBridge
         }
     }
 
-    /// <summary>A message from the host; any thread.</summary>
-    public static void Post(string message, string? text) => inbox.Enqueue((message ?? "", text ?? ""));
+    /// <summary>Most messages handed over in one frame; the rest wait for the next, so a flood never stalls a frame.</summary>
+    public const int MaxPerFrame = 64;
+
+    /// <summary>Most messages waiting; a host that sends more than the game can take loses the excess (with a log line).</summary>
+    public const int MaxPending = 1024;
+
+    private static int dropped;
+
+    /// <summary>A message from the host; any thread. Texts longer than <see cref="MaxTextLength"/> are cut.</summary>
+    public static void Post(string message, string? text)
+    {
+        if (inbox.Count >= MaxPending)
+        {
+            Interlocked.Increment(ref dropped);
+            return;
+        }
+        text ??= "";
+        if (text.Length > MaxTextLength) text = text[..MaxTextLength];
+        inbox.Enqueue((message ?? "", text));
+    }
+
+    /// <summary>Longest message text kept; the host's real messages are a few hundred characters.</summary>
+    public const int MaxTextLength = 64 * 1024;
 
     public static int PendingCount => inbox.Count;
 
-    /// <summary>Hands every queued message to its receivers; main thread only. Returns how many were taken.</summary>
+    /// <summary>Hands queued messages to their receivers, at most <see cref="MaxPerFrame"/>; main thread only. Returns how many were taken.</summary>
     public static int DeliverPending()
     {
+        var lost = Interlocked.Exchange(ref dropped, 0);
+        if (lost > 0) Log.Warning($"The host sent more messages than the game can take; {lost} were dropped.");
         var n = 0;
         // Only the messages already queued: answers posted by a handler wait for the next frame.
-        var count = inbox.Count;
+        var count = Math.Min(inbox.Count, MaxPerFrame);
         while (n < count && inbox.TryDequeue(out var m))
         {
             n++;
