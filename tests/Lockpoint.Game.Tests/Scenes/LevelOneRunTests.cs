@@ -161,6 +161,7 @@ public class LevelOneRunTests
         Assert.True(g1.IsCalm);
         d.RunUntil(() => !d.Controller.InContinueGrace, 0.5f, "the grace ends");
         Assert.True(g1.Enemy_E!.ActiveSelf, "the guard watches again once the grace is over");
+        Assert.NotNull(g1.Enemy_E.Find("Cone/" + Lockpoint.Game.Opponents.Enemy_FrontView.Far)); // seeing the agent had used his vision up
 
         d.WalkTo(new Vector3(8.5f, 0, 2.75f), "the east end of the corridor, out of the guard's way");
         SneakToTheKeypadAndTypeTheCode(d);

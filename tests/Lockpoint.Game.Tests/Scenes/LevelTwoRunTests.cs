@@ -1,5 +1,7 @@
 using System.Numerics;
 using Lockpoint.Engine.Diagnostics;
+using Lockpoint.Game.Mission;
+using Lockpoint.Game.Opponents;
 using Lockpoint.Game.Scenes;
 using Lockpoint.Game.Tests.Devices;
 using Lockpoint.Game.Tests.Support;
@@ -34,5 +36,37 @@ public class LevelTwoRunTests
         d.WalkTo(d.Pickup("Key"), "the key on the evidence shelf", reach: 0.3f, arrived: () => d.Controller.Level_completeCheck);
         d.RunUntil(() => d.Controller.Lvl_Completed!.ActiveSelf, 3, "the completion panel");
         Assert.DoesNotContain(Log.Recent(), l => l.Contains("Level_GameOver"));
+    }
+
+    /// <summary>
+    /// The gauge reader stands at his post. Alerted with the agent beside him he catches him; after a continue he
+    /// leaves the agent alone for the grace, walks back to his post, faces his gauge again and then watches as
+    /// before.
+    /// </summary>
+    [Fact]
+    public void After_a_continue_a_standing_guard_who_caught_the_agent_goes_back_to_his_post()
+    {
+        using var d = LevelDriver.Load(2);
+        d.CloseStartPanels();
+        var g0 = d.World.FindAllWithTag("Enemy").Select(g => g.GetComponent<Enemy_Behaviour>()!).Single(g => g.StartState == Enemy_Behaviour.Enemy_StartState.Idle);
+        var post = g0.Transform.Position;
+        var facing = g0.Transform.Forward;
+        d.Agent.Transform.Position = post + new Vector3(-2.2f, 0, -1.2f); // in the passage behind him
+        g0.Alert();
+        d.RunUntil(() => d.Controller.GO_Chk, 10, "the gauge reader catches the agent");
+        Assert.True(Vector3.Distance(post, g0.Transform.Position) > 0.5f, "he left his post to catch the agent");
+        d.RunUntil(() => d.Shows("VideoContinueBtn"), 3, "the failure panel");
+        d.Tap("VideoContinueBtn");
+        d.Tap("ContinueBtn");
+        var health = d.Agent.HealthValue;
+
+        d.RunUntil(() => !d.Controller.InContinueGrace, Game_Controller.ContinueGraceSeconds + 0.1f, "the grace ends");
+        Assert.Equal(health, d.Agent.HealthValue);
+        d.RunUntil(() => g0.Enemy_CurrentState == EnemyCommonBehaviour.Enemy_Behavior.Idle, 10, "he is back at his post");
+        Assert.True(Vector3.Distance(post, g0.Transform.Position) < 0.3f);
+        Assert.True(Vector3.Dot(facing, g0.Transform.Forward) > 0.99f, "he faces his gauge again");
+        Assert.True(g0.Enemy_E!.ActiveSelf);
+        Assert.True(g0.FC is { IsDestroyed: false, ActiveSelf: true });
+        Assert.False(d.Controller.GO_Chk);
     }
 }
