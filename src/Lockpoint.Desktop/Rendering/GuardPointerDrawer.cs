@@ -2,13 +2,14 @@ using System.Numerics;
 using Lockpoint.Engine.Rendering;
 using Lockpoint.Engine.Scenes;
 using Lockpoint.Game.Mission;
+using Lockpoint.Game.Opponents;
 
 namespace Lockpoint.Desktop.Rendering;
 
 /// <summary>
 /// The enemy distance indicator as a player reads it: a faint ring on the floor round the agent's feet with a red
-/// arrow on it pointing at the guard the indicator has picked (<see cref="Indicator.Target"/>, the nearest one). The
-/// arrow grows as that guard comes within a cone's reach.
+/// arrow on it pointing at the guard the indicator has picked (<see cref="Indicator.Target"/>, the nearest one), none
+/// while that guard is down. The arrow grows as that guard comes within a cone's reach.
 /// </summary>
 public sealed class GuardPointerDrawer : ISceneDrawer
 {
@@ -22,7 +23,8 @@ public sealed class GuardPointerDrawer : ISceneDrawer
     {
         LastDrawn = false;
         if (Indicator.Of(world) is not { } indicator || indicator.Target is not { IsDestroyed: false } target) return;
-        if (!target.ActiveInHierarchy) return;
+        // A guard already down is still the nearest until the mission takes him off the list: nothing to point at.
+        if (!target.ActiveInHierarchy || target.GetComponent<Enemy_Behaviour>() is { Awareness: GuardAwareness.Down }) return;
         var centre = indicator.Transform.Position;
         centre.Y += Lift;
         var to = target.Transform.Position - centre;
