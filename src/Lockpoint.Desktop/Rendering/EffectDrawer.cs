@@ -85,6 +85,32 @@ public sealed class EffectDrawer : IDisposable
             Vertex(origin + new Vector3(MathF.Sin(a1), 0, MathF.Cos(a1)) * f.Radius, rim);
         }
         Rlgl.End();
+        Outline(f, origin, yaw, half, segments);
+    }
+
+    /// <summary>The fan's edge as a bright line over a dark one, so its reach reads on a light floor as on a dark one.</summary>
+    private static void Outline(FanRenderer f, Vector3 origin, float yaw, float half, int segments)
+    {
+        if (f.Radius < 0.05f || half <= 0) return;
+        var line = f.Color.WithAlpha(230);
+        for (var pass = 0; pass < 2; pass++)
+        {
+            var width = pass == 0 ? 0.11f : 0.05f;
+            var color = pass == 0 ? FloorPaint.Shade : line;
+            var at = origin + new Vector3(0, 0.004f * pass, 0);
+            var first = at + new Vector3(MathF.Sin(yaw - half), 0, MathF.Cos(yaw - half)) * f.Radius;
+            var last = at + new Vector3(MathF.Sin(yaw + half), 0, MathF.Cos(yaw + half)) * f.Radius;
+            FloorPaint.Line(at, first, width, color);
+            FloorPaint.Line(at, last, width, color);
+            var previous = first;
+            for (var i = 1; i <= segments; i++)
+            {
+                var a = yaw - half + 2 * half * i / segments;
+                var next = at + new Vector3(MathF.Sin(a), 0, MathF.Cos(a)) * f.Radius;
+                FloorPaint.Line(previous, next, width, color);
+                previous = next;
+            }
+        }
     }
 
     private static void DrawLine(LineRenderer l)

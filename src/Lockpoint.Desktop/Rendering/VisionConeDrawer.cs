@@ -87,7 +87,7 @@ public sealed class VisionConeDrawer : ISceneDrawer
             GuardAwareness.Investigating => Investigating,
             _ => Watching,
         };
-        FloorPaint.Quad(a.NearLeft, a.NearRight, a.FarRight, a.FarLeft, hue.WithAlpha(105), hue.WithAlpha(60));
+        FloorPaint.Quad(a.NearLeft, a.NearRight, a.FarRight, a.FarLeft, hue.WithAlpha(120), hue.WithAlpha(75));
         // The dark edge all round first, then the bright line over it, so no corner is left dark.
         Outline(a, OutlineWidth * 2.2f, FloorPaint.Shade, Vector3.Zero);
         Outline(a, OutlineWidth, hue.WithAlpha(235), new Vector3(0, 0.004f, 0));
