@@ -23,9 +23,9 @@ public sealed class Cam_Clearance : Component
     /// <summary>Share of the regained reach the camera takes back per second.</summary>
     public const float ReturnRate = 3f;
     /// <summary>Height of the innermost place over the head, and how steeply the camera looks down from there.</summary>
-    public const float LiftHeight = 1.3f, TopPitch = 70f;
+    public const float LiftHeight = 2f, TopPitch = 70f;
     /// <summary>Halvings of the search for the farthest free reach.</summary>
-    public const int SearchSteps = 7;
+    public const int SearchSteps = 10;
 
     /// <summary>Where the rig wants the camera.</summary>
     public SceneObject? Boom;

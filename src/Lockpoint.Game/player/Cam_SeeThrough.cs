@@ -12,8 +12,8 @@ namespace Lockpoint.Game.Player;
 public sealed class Cam_SeeThrough : Component
 {
     public const int MaxFaded = 8;
-    /// <summary>Heights on the agent that must stay in sight: chest and head.</summary>
-    public static readonly float[] Marks = [1.2f, 1.65f];
+    /// <summary>Heights on the agent that must stay in sight: hips, chest and head.</summary>
+    public static readonly float[] Marks = [0.6f, 1.2f, 1.65f];
 
     public SceneObject? Player;
 
