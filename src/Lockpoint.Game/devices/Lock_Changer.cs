@@ -114,6 +114,8 @@ public sealed class Lock_Changer : Component, ITriggerStay
     {
         engaged = true;
         MSG?.SetActive(false);
+        // The first-time hint has been followed; shown again with the marker it would tell of a step already taken.
+        Indi?.SetActive(false);
         Star?.SetActive(false);
         SetBodyOn(false);
         agent.Transform.Rotation = Transform.Rotation;

@@ -89,10 +89,11 @@ public sealed class MissionTextsTests
     }
 
     [Fact]
-    public void The_lock_countdown_leaves_the_screen_with_the_device_and_the_lock_body_never_covers_the_push_button()
+    public void Once_the_lock_is_picked_its_countdown_and_walk_in_hint_are_gone_and_the_lock_body_never_covered_the_push_button()
     {
         using var l = new DeviceLevel(2, _ => Chosen(MyLanguage.English));
         var d = l.D;
+        Assert.True(l.Changer.Indi!.ActiveSelf, "the first mission shows the walk-in hint over the lock point");
         l.StepOnMarker();
         d.RunUntil(() => d.Shows("Tap"), 3, "the lock-picking device opens");
         d.F.Frames(1);
@@ -110,6 +111,7 @@ public sealed class MissionTextsTests
         }, 3, "the opened device closes");
         d.F.Frames(1);
         Assert.Equal("", l.Controller.Lock_Txt.Content);
+        Assert.False(l.Changer.Indi.ActiveSelf, "the walk-in hint has been followed");
     }
 
     [Fact]
