@@ -119,7 +119,8 @@ public sealed class DesktopApp
 
         while (!Raylib.WindowShouldClose())
         {
-            var dt = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
+            // --speed runs the world faster than the clock on the wall (watching a bot's run); 1 otherwise.
+            var dt = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds) * Options.Speed;
             if (frame > 0 && (!bench || frame > BenchWarmupFrames)) stats.Add(Raylib.GetFrameTime());
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             if (Raylib.IsKeyPressed(KeyboardKey.F3)) frameOverlay.Shown = !frameOverlay.Shown;

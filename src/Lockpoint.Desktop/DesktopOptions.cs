@@ -15,6 +15,7 @@ public sealed class DesktopOptions
           --level N             start at level N, 1 to 40 (21 to 40 are the second mission)
           --scenario N          watch level N played by its bot (the steps shown at the left); saves go to a
                                 scratch folder, so the run starts as a first launch and keeps no progress
+          --speed N             run the game N times as fast as the clock, 1 to 4 (to watch a bot's run)
           --guards N            the sandbox walks N guards in all (default 2; the frame bench uses 40)
           --width W --height H  window size in pixels (default 1280x720)
           --help                print this text
@@ -31,6 +32,11 @@ public sealed class DesktopOptions
     public int? Level { get; private set; }
     /// <summary>The level whose bot plays in the window, or null.</summary>
     public int? Scenario { get; private set; }
+    /// <summary>Game seconds per second on the clock, 1 to <see cref="MaxSpeed"/>.</summary>
+    public int Speed { get; private set; } = 1;
+
+    /// <summary>The fastest --speed: four times a 60 Hz frame is still a step the game plays well.</summary>
+    public const int MaxSpeed = 4;
     public int? Guards { get; private set; }
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
@@ -63,6 +69,7 @@ public sealed class DesktopOptions
                     case "--scene": o.Scene = Next(); break;
                     case "--level": o.Level = InRange(a, Next(), 1, MaxLevel); break;
                     case "--scenario": o.Scenario = InRange(a, Next(), 1, MaxLevel); break;
+                    case "--speed": o.Speed = InRange(a, Next(), 1, MaxSpeed); break;
                     case "--guards": o.Guards = Positive(a, Next()); break;
                     case "--width": o.Width = Positive(a, Next()); break;
                     case "--height": o.Height = Positive(a, Next()); break;

@@ -9,10 +9,11 @@ namespace Lockpoint.Bots;
 public class LevelBotTests(ITestOutputHelper output)
 {
     /// <summary>
-    /// Frame rates a level is played at: the headless default, a slow machine's and a fast monitor's. A route that
-    /// works at one only (a reach with no margin, a wait timed to the frame) fails at another.
+    /// Frame rates a level is played at: the headless default, a slow machine's (or a window run at --speed 4) and a
+    /// fast monitor's. A route that works at one only (a reach with no margin, a wait timed to the frame) fails at
+    /// another.
     /// </summary>
-    private static readonly int[] FrameRates = [60, 30, 144];
+    private static readonly int[] FrameRates = [60, 15, 144];
 
     /// <summary>
     /// Level numbers as the heads-up display counts, one per level file shipped, at each frame rate, walked with

@@ -27,8 +27,9 @@ public class DesktopOptionsTests
         Assert.Equal(300, DesktopOptions.Parse(["--bench-frames", "300"], out _)!.FrameLimit);
 
         // A bot's run plays its own level.
-        var watched = DesktopOptions.Parse(["--scenario", "2"], out _)!;
-        Assert.Equal((2, 2), (watched.Scenario, watched.Level));
+        var watched = DesktopOptions.Parse(["--scenario", "2", "--speed", "4"], out _)!;
+        Assert.Equal((2, 2, 4), (watched.Scenario, watched.Level, watched.Speed));
+        Assert.Equal(1, plain.Speed);
     }
 
     [Theory]
@@ -41,6 +42,7 @@ public class DesktopOptionsTests
     [InlineData("needs --screenshot", "--frames", "5", "--check-not-blank")]
     [InlineData("not --level 3", "--scenario", "2", "--level", "3")]
     [InlineData("whole number", "--scenario", "41")]
+    [InlineData("whole number", "--speed", "5")]
     public void Mistakes_are_refused_with_a_reason(string reason, params string[] args)
     {
         Assert.Null(DesktopOptions.Parse(args, out var error));

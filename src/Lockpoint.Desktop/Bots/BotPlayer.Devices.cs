@@ -19,8 +19,11 @@ public sealed partial class BotPlayer
         }
     }
 
-    /// <summary>How far from a pin's middle the pick may be and still strike it, in the device's units.</summary>
-    private const float PinHalfWidth = 0.03f;
+    /// <summary>
+    /// How much of the overlap between pick and pin the bot trusts: it strikes only when the pick is well under the
+    /// pin, not when their edges just meet.
+    /// </summary>
+    private const float StrikeMargin = 0.5f;
 
     /// <summary>
     /// Watches the pick slide under the pins and presses Space whenever it is under a pin still down, until the
@@ -33,6 +36,10 @@ public sealed partial class BotPlayer
         var pins = new List<SceneObject>();
         for (var i = 1; i <= Moving_Pin.PinsToOpen; i++)
             if (World.FindByName("Pin" + i.ToString(CultureInfo.InvariantCulture)) is { } pin) pins.Add(pin);
+        // Pick and pin overlap (as drawn) while their middles are closer than their half-widths together.
+        var pickHalf = (pick.GetComponent<BoxCollider>()?.Size.X ?? 0.1f) / 2;
+        var pinHalf = pins.Count > 0 ? pins[0].GetComponent<CapsuleCollider>()?.Radius ?? 0.05f : 0.05f;
+        var reach = (pickHalf + pinHalf) * StrikeMargin;
         var start = Now;
         var strokes = 0;
         while (!pick.Unlock_Chk)
@@ -41,7 +48,7 @@ public sealed partial class BotPlayer
             if (Now - start > timeoutSeconds)
                 throw new BotStuck(string.Create(CultureInfo.InvariantCulture,
                     $"the lock did not open within {timeoutSeconds:0.#} s: {PinsDown(pins)} of {pins.Count} pins still down after {strokes} strokes"));
-            if (pick.Lock_chk && !pick.Tap_Chk && UnderPinStillDown(pick, pins))
+            if (pick.Lock_chk && !pick.Tap_Chk && UnderPinStillDown(pick, pins, reach))
             {
                 PressKey(KeyboardKey.Space);
                 strokes++;
@@ -54,12 +61,12 @@ public sealed partial class BotPlayer
 
     private static int PinsDown(List<SceneObject> pins) => pins.Count(p => p.GetComponent<Collider>() is { Enabled: true });
 
-    private static bool UnderPinStillDown(Moving_Pin pick, List<SceneObject> pins)
+    private static bool UnderPinStillDown(Moving_Pin pick, List<SceneObject> pins, float reach)
     {
         // The key goes down before the next frame's slide, so the pick strikes where it is now seen.
         var x = pick.Transform.LocalPosition.X;
         foreach (var pin in pins)
-            if (pin.GetComponent<Collider>() is { Enabled: true } && MathF.Abs(x - pin.Transform.LocalPosition.X) < PinHalfWidth) return true;
+            if (pin.GetComponent<Collider>() is { Enabled: true } && MathF.Abs(x - pin.Transform.LocalPosition.X) < reach) return true;
         return false;
     }
 }
