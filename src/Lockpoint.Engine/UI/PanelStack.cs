@@ -7,7 +7,7 @@ namespace Lockpoint.Engine.UI;
 /// The open panels of the screen, oldest first. The rules, the same for every panel of every scene:
 /// <list type="bullet">
 /// <item>The newest panel is drawn on top of everything (all canvases, whatever their sort order), and over the
-/// older ones in the order they opened.</item>
+/// older ones in the order they opened; a panel of a higher <see cref="StackedPanel.Layer"/> stays above.</item>
 /// <item>Under the topmost modal panel lies the blocker, a dimming rectangle over the whole screen that takes every
 /// touch; the stacked panels under that modal are not drawn at all, so nothing shows through it, and only it (and
 /// anything opened over it) can be touched, clicked or keyed.</item>
@@ -92,7 +92,9 @@ public sealed class PanelStack
     {
         var previousTop = Top;
         open.Remove(panel);
-        open.Add(panel);
+        var at = open.Count;
+        while (at > 0 && open[at - 1].Layer > panel.Layer) at--;
+        open.Insert(at, panel);
         panel.IsOpen = true;
         ui.PanelsChanged = true;
         if (panel.PausesGame) ui.World.Clock.Hold(panel);

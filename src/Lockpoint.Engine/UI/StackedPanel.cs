@@ -17,6 +17,13 @@ public sealed class StackedPanel : Component
     /// </summary>
     public bool Modal { get; set; } = true;
 
+    /// <summary>
+    /// Panels of a higher layer stay above those of a lower one whatever order they open in: a gate that must be
+    /// answered before anything else (an offer before play, a welcome) above the panels a scene opens on its own.
+    /// Within a layer the newest is on top.
+    /// </summary>
+    public int Layer { get; set; }
+
     /// <summary>Game time stands while the panel is open (see <see cref="Timing.Clock.Hold"/>); the screen UI goes on in real time.</summary>
     public bool PausesGame { get; set; }
 

@@ -30,7 +30,8 @@ public sealed class UiFocus
     {
         get
         {
-            Refresh();
+            // Between layouts a newly shown button has no place yet: a new focus is chosen at the next layout.
+            Refresh(repick: false);
             return current;
         }
     }
@@ -51,7 +52,7 @@ public sealed class UiFocus
     public bool Move(FocusMove move)
     {
         if (ui.Panels.TopModal is not { } scope) return false;
-        Refresh();
+        Refresh(repick: false);
         Collect(scope);
         if (candidates.Count == 0) return false;
         Button? next;
@@ -106,8 +107,8 @@ public sealed class UiFocus
         current = null;
     }
 
-    /// <summary>Keeps the focus on a pressable button of the top modal panel (called after each layout).</summary>
-    internal void Refresh()
+    /// <summary>Keeps the focus on a pressable button of the top modal panel (with <paramref name="repick"/>: after each layout).</summary>
+    internal void Refresh(bool repick = true)
     {
         if (ui.Panels.TopModal is not { } scope)
         {
@@ -116,6 +117,7 @@ public sealed class UiFocus
         }
         if (current is not null && IsCandidate(current, scope)) return;
         current = null;
+        if (!repick) return;
         if (scope.LastFocus is Button last && IsCandidate(last, scope)) current = last;
         else if (scope.DefaultButton is { } d && IsCandidate(d, scope)) current = d;
         else

@@ -65,14 +65,17 @@ internal static class HudBuilder
 
         var post = Dialog(world, canvasObject, "Continue_Panel", "PostDevice_Title", "");
         post.AddComponent<PostDeviceMessage>().Body = post.Find("Body")?.GetComponent<Text>();
-        LocalizationBuilder.KeyedCaption(UiParts.Button(world, post, "ContinueBtn", new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(220, 60), "", c.Close_ContinuePanel), "Continue");
+        var next = LocalizationBuilder.KeyedCaption(UiParts.Button(world, post, "ContinueBtn", new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(220, 60), "", c.Close_ContinuePanel), "Continue");
+        // The guards stand frozen while it is up; the clock goes on as it does at the devices.
+        UiParts.Modal(post, next, next, pausesGame: false);
         c.Continue_Panel = post;
 
         if (level is not null)
         {
             LevelTexts.Register(level);
             var description = Dialog(world, canvasObject, "Mission_Des", LevelTexts.NameKey, LevelTexts.ObjectiveKey(level));
-            LocalizationBuilder.KeyedCaption(UiParts.Button(world, description, "OkBtn", new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(160, 60), "", () => description.SetActive(false)), "Ok");
+            var ok = LocalizationBuilder.KeyedCaption(UiParts.Button(world, description, "OkBtn", new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(160, 60), "", () => description.SetActive(false)), "Ok");
+            UiParts.Modal(description, ok, ok, pausesGame: true);
             c.Mission_Des = description;
         }
 
@@ -89,8 +92,9 @@ internal static class HudBuilder
         c.Xp_Img = xp.AddComponent<Image>();
         c.Xp_Img.FillMethod = FillMethod.Horizontal;
         c.Lvl_Paused = Dialog(world, canvasObject, "Lvl_Paused", "Paused", "");
-        // The outcome and pause panels must answer the player over any tip or tutorial panel already open.
-        foreach (var panel in new[] { c.Lvl_Completed, c.Lvl_Failed, c.Lvl_Paused }) panel.AddComponent<ComesToFront>();
+        // The outcome and pause panels come on top of any panel already open (their buttons: OutcomePanelsBuilder);
+        // the controller stops the clock for them itself.
+        foreach (var panel in new[] { c.Lvl_Completed, c.Lvl_Failed, c.Lvl_Paused }) UiParts.Modal(panel, null, null, pausesGame: false);
     }
 
     /// <summary>The level's tip panel (shown by the controller on creation) in the player's language.</summary>
@@ -98,11 +102,11 @@ internal static class HudBuilder
     {
         if (tip is null) return null;
         var canvas = world.FindWithTag("MainCanvas")!;
-        // A low strip below the mission description, which opens half a second later in the middle of the
-        // screen: the two must not cover each other's buttons.
+        // A low strip, so the scene it speaks of shows above it.
         var panel = Dialog(world, canvas, "Tip_" + tip.Id, "Tip", LevelTexts.Tip(tip), new Vector2(760, 180));
         panel.GetComponent<RectLayout>()!.AnchorAt(0.5f, 0.02f);
-        LocalizationBuilder.KeyedCaption(UiParts.Button(world, panel, "CloseTip", new Vector2(1, 0), new Vector2(-20, 16), new Vector2(120, 50), "", () => panel.SetActive(false)), "Ok");
+        var ok = LocalizationBuilder.KeyedCaption(UiParts.Button(world, panel, "CloseTip", new Vector2(1, 0), new Vector2(-20, 16), new Vector2(120, 50), "", () => panel.SetActive(false)), "Ok");
+        UiParts.Modal(panel, ok, ok, pausesGame: true);
         return panel;
     }
 

@@ -28,10 +28,15 @@ internal static class OutcomePanelsBuilder
         var pause = UiParts.Button(world, c.Gameplay_Panel, "PauseBtn", new Vector2(0, 1), new Vector2(40, -122), new Vector2(90, 48), "II", c.Level_Paused);
         // The names the desktop's keys press these buttons by.
         pause.ActionName = "Pause";
+        // Over every canvas (the camera's touch area, a device screen), so a click or the key always reaches it;
+        // a modal panel opened later still lies over it.
+        pause.SceneObject.AddComponent<StackedPanel>().Modal = false;
 
         Resize(c.Lvl_Paused, new Vector2(640, 380));
         KeyTitle(c.Lvl_Paused, "Paused");
-        Keyed(UiParts.Button(world, c.Lvl_Paused, "ResumeBtn", Centre, new Vector2(0, 60), ButtonSize, "", c.ResumeBtn), "Resume");
+        var resume = Keyed(UiParts.Button(world, c.Lvl_Paused, "ResumeBtn", Centre, new Vector2(0, 60), ButtonSize, "", c.ResumeBtn), "Resume");
+        // Escape resumes, and so does the pause key itself.
+        UiParts.Modal(c.Lvl_Paused, resume, resume, pausesGame: false).CloseAction = pause.ActionName;
         Keyed(UiParts.Button(world, c.Lvl_Paused, "RestartBtn", Centre, new Vector2(-120, -10), ButtonSize, "", c.RestartBtn), "Restart");
         Keyed(UiParts.Button(world, c.Lvl_Paused, "MenuBtn", Centre, new Vector2(120, -10), ButtonSize, "", c.MenuBtn), "Menu");
         LanguageChoice(world, c.Lvl_Paused);
@@ -47,6 +52,8 @@ internal static class OutcomePanelsBuilder
         c.ContinueBtns = [video.SceneObject, coins.SceneObject, final.SceneObject];
         Keyed(UiParts.Button(world, c.Lvl_Failed, "RestartBtn", Bottom, new Vector2(-120, 24), ButtonSize, "", c.RestartBtn), "Restart");
         Keyed(UiParts.Button(world, c.Lvl_Failed, "MenuBtn", Bottom, new Vector2(120, 24), ButtonSize, "", c.MenuBtn), "Menu");
+        // Enter takes the final continue once it is offered; until then the first offer in reading order.
+        UiParts.Modal(failed, final, null, pausesGame: false);
         foreach (var b in new[] { video, final, coins }) Caption(b).FontSize = 20;
         LabelBeside(world, c.Cash_Txt, "Coins");
         // The longest cause messages take two lines; the lines below make room for them above the buttons.
@@ -64,7 +71,8 @@ internal static class OutcomePanelsBuilder
         Resize(c.Lvl_Completed, new Vector2(640, 380));
         KeyTitle(c.Lvl_Completed, "LevelComplete");
         Keyed(UiParts.Button(world, c.Lvl_Completed, "RestartBtn", Bottom, new Vector2(-120, 24), ButtonSize, "", c.RestartBtn), "Restart");
-        Keyed(UiParts.Button(world, c.Lvl_Completed, "MenuBtn", Bottom, new Vector2(120, 24), ButtonSize, "", c.MenuBtn), "Menu");
+        var menu = Keyed(UiParts.Button(world, c.Lvl_Completed, "MenuBtn", Bottom, new Vector2(120, 24), ButtonSize, "", c.MenuBtn), "Menu");
+        UiParts.Modal(c.Lvl_Completed, menu, null, pausesGame: false);
         LabelBeside(world, c.Acc, "Accuracy");
         LabelBeside(world, c.T, "TimeTaken");
     }

@@ -39,7 +39,10 @@ internal static class SkipLevelOfferBuilder
         var chooser = chooserObject.AddComponent<Animation_Controller>();
         LocalizationBuilder.KeyedCaption(UiParts.Button(world, offer, "SkipLevelBtn", new Vector2(0.5f, 0), new Vector2(-130, 36), new Vector2(240, 60), "", chooser.SkipLevel), "Skip_Coins")
             .SceneObject.GetComponent<Panel>()!.Color = new Rgba(210, 150, 30, 235);
-        LocalizationBuilder.KeyedCaption(UiParts.Button(world, offer, "PlayLevelBtn", new Vector2(0.5f, 0), new Vector2(130, 36), new Vector2(240, 60), "", () => end.SetActive(true)), "Play");
+        var play = LocalizationBuilder.KeyedCaption(UiParts.Button(world, offer, "PlayLevelBtn", new Vector2(0.5f, 0), new Vector2(130, 36), new Vector2(240, 60), "", () => end.SetActive(true)), "Play");
+        // Nothing runs behind the offer (the clock, the guards) until it has been answered.
+        // It is answered before anything else the level opens on its own (the tip, the mission description).
+        UiParts.Modal(screen, play, play, pausesGame: true).Layer = 1;
         var message = LocalizationBuilder.Keyed(UiParts.Label(world, offer, "info_tex", Centre, Vector2.Zero, new Vector2(600, 44), 30), "NotEnoughCoins");
         message.Color = new Rgba(255, 200, 80);
         message.SceneObject.AddComponent<CanvasGroup>().BlocksInput = false;

@@ -29,11 +29,13 @@ internal static class TutorialPanelsBuilder
         var world = b.World;
         var host = world.CreateObject("MainTutorial");
         var main = host.AddComponent<MainTutorial>();
-        // On the mission's screen, under the device screens: a panel that comes while a device is open waits behind it.
+        // The panels wait until no device, outcome or hunting guard needs the screen (MainTutorial); once up, each
+        // lies on top of the screen's stack and holds the game's time.
         var canvas = b.Canvas;
-        // The welcome comes first of all, over the mission description and the tip.
         var welcome = FullScreen(world, world.FindByName("SequenceCanvas", includeHidden: true) ?? canvas, "Tutorial_Welcome", "Tut_WelcomeTitle", "Tut_Welcome",
             "StartGameBtn", "Play", main.Start_Game);
+        // The welcome comes first of all, over the tip and the mission description.
+        welcome.GetComponent<StackedPanel>()!.Layer = 1;
         var nearGuard = FullScreen(world, canvas, "Tutorial_Guard", "Tut_GuardTitle", "Tut_Guard",
             "EnemyTutorialBtn", "Tut_GotIt", main.Enemy_Tutorial_Kill);
         var keypad = FullScreen(world, canvas, "Tutorial_Keypad", "Tut_KeypadTitle", "Tut_Keypad",
@@ -82,7 +84,8 @@ internal static class TutorialPanelsBuilder
         panel.AddComponent<Panel>().Color = Screen;
         LocalizationBuilder.Keyed(UiParts.Label(world, panel, "Title", Top, new Vector2(0, -150), new Vector2(900, 60), 40), title);
         LocalizationBuilder.Keyed(UiParts.Label(world, panel, "Body", Centre, new Vector2(0, 40), new Vector2(820, 140), 26), body).WordWrap = true;
-        LocalizationBuilder.KeyedCaption(UiParts.Button(world, panel, button, Centre, new Vector2(0, -90), new Vector2(220, 64), "", onClick), caption);
+        var ok = LocalizationBuilder.KeyedCaption(UiParts.Button(world, panel, button, Centre, new Vector2(0, -90), new Vector2(220, 64), "", onClick), caption);
+        UiParts.Modal(panel, ok, ok, pausesGame: true);
         panel.SetActive(false);
         return panel;
     }

@@ -44,6 +44,20 @@ internal static class UiParts
         return o;
     }
 
+    /// <summary>
+    /// Makes <paramref name="panel"/> a modal panel of the screen's stack: shown, it lies on top with everything
+    /// behind it dimmed and out of reach; Enter presses <paramref name="main"/>, Escape <paramref name="back"/>.
+    /// An instruction panel (<paramref name="pausesGame"/>) holds the game's time while it is up.
+    /// </summary>
+    public static StackedPanel Modal(SceneObject panel, Button? main, Button? back, bool pausesGame)
+    {
+        var entry = panel.GetComponent<StackedPanel>() ?? panel.AddComponent<StackedPanel>();
+        entry.DefaultButton = main;
+        entry.BackButton = back;
+        entry.PausesGame = pausesGame;
+        return entry;
+    }
+
     public static Button Button(World world, SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string caption, Action onClick)
     {
         var o = Backdrop(world, parent, name, anchor, position, size, new Rgba(40, 110, 220, 235));

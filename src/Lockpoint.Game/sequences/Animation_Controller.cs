@@ -78,7 +78,8 @@ public sealed class Animation_Controller : Component
     protected override void Update()
     {
         if (currentMoveTime <= 0f || info_tex is null) return;
-        var dt = World.Clock.DeltaTime;
+        // Real time: the offer holds the game's time while it is up.
+        var dt = World.Clock.UnscaledDeltaTime;
         if (info_tex.GetComponent<RectLayout>() is { } r)
             r.AnchoredPosition = Vector2.Lerp(r.AnchoredPosition, new Vector2(targetLocalPos.X, targetLocalPos.Y), MathF.Min(1f, texMoveSpeed * dt));
         // The message fades as it rises, so that it is gone by the time it is taken away.

@@ -7,6 +7,7 @@ namespace Lockpoint.Game.Sequences;
 /// <summary>
 /// Follows the fader's animation with its opacity. It moves from wherever it stands towards black or clear at
 /// the fade's pace, so a fade that interrupts another carries on from the same shade instead of jumping.
+/// It keeps going in real time while a panel holds the game's time.
 /// </summary>
 public sealed class FaderOpacity : Component
 {
@@ -24,7 +25,10 @@ public sealed class FaderOpacity : Component
         if (animator is null || group is null) return;
         var state = animator.CurrentStateName;
         var towardsBlack = state == FaderAnimation.Black || state == FaderAnimation.FadeIn;
-        var step = World.Clock.DeltaTime / FaderAnimation.FadeSeconds;
+        // While a panel holds the game's time the screen behind it still clears (the level opens out of black
+        // behind its start panels).
+        var clock = World.Clock;
+        var step = (clock.IsHeld ? clock.UnscaledDeltaTime : clock.DeltaTime) / FaderAnimation.FadeSeconds;
         group.Alpha = towardsBlack ? MathF.Min(1f, group.Alpha + step) : MathF.Max(0f, group.Alpha - step);
     }
 }

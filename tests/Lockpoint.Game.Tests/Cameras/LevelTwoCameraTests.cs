@@ -15,6 +15,7 @@ public sealed class LevelTwoCameraTests
     public void The_storage_camera_ends_the_level_with_CAM_when_the_agent_walks_the_central_aisle()
     {
         using var d = LevelDriver.Load(2);
+        d.CloseStartPanels(); // until then the start panels hold the game's time
         var cam = d.World.FindByName("StaticCam")!.GetComponent<CCTV_CAM>()!;
         d.Wait(0.5f);
         // Its view stops at the boiler hall's east wall rather than reaching into the hall.
@@ -36,6 +37,7 @@ public sealed class LevelTwoCameraTests
     public void A_fast_camera_put_up_by_the_stairs_sweeps_onto_the_agent_and_the_failure_panel_names_the_cameras()
     {
         using var d = LevelDriver.Load(2);
+        d.CloseStartPanels(); // until then the start panels hold the game's time
         d.HoldGuards();
         // 4 m east of the agent's start, looking west but turned 60 degrees away: the sweep swings back onto it.
         var spawn = new CameraSpawn { Name = "Mover", Pos = new Vector3(-6.2f, -1.3f, -8f), MountYaw = 270, StartYaw = 60 };

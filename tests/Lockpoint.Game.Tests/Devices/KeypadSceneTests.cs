@@ -256,6 +256,7 @@ public sealed class KeypadSceneTests
         Assert.True(d.World.FindByName(Lockpoint.Game.Player.Player_Controller.MovementJoystick) is not null);
         d.Wait(2f);
         Assert.False(l.KeypadOpen);
+        d.ClosePanelsInTheWay(); // the tutorial's keypad panel, which comes once the keypad is closed
 
         l.StepOff();
         l.StepOnMarker();

@@ -60,19 +60,23 @@ public sealed class LockPickSceneTests
             d.RunUntil(() => !pick.Tap_Chk, 1, "the second stroke ends");
             Assert.Equal(1, pick.KeysNo);
         });
-        foreach (var pin in new[] { 4, 3, 2 }) StrikePin(l, pin);
-        Assert.Equal(4, pick.KeysNo);
-        Assert.False(l.Controller.Continue_Panel!.ActiveSelf);
+        foreach (var pin in new[] { 4, 3 }) StrikePin(l, pin);
+        Assert.Equal(3, pick.KeysNo);
 
+        // On a pin short of the last: the last one opens the lock, and the post-device panel then lies over the device.
         d.F.Step("a tap during a stroke is ignored", () =>
         {
-            var x = LockPickBuilder.PinX[0];
-            d.RunUntil(() => pick.Lock_chk && MathF.Abs(pick.Transform.LocalPosition.X - x) < 0.02f, 12, "the pick slides under pin 1");
+            var x = LockPickBuilder.PinX[1];
+            d.RunUntil(() => pick.Lock_chk && MathF.Abs(pick.Transform.LocalPosition.X - x) < 0.02f, 12, "the pick slides under pin 2");
             d.Tap("Tap");
             d.RunUntil(() => !pick.U_Chk, 1, "the stroke turns down");
             d.Tap("Tap");
             Assert.False(pick.U_Chk);
+            d.RunUntil(() => !pick.Tap_Chk, 1, "the stroke ends");
+            Assert.Equal(4, pick.KeysNo);
         });
+        Assert.False(l.Controller.Continue_Panel!.ActiveSelf);
+        StrikePin(l, 1);
         d.RunUntil(() => !pick.Tap_Chk, 1, "the stroke ends");
         Assert.Equal(5, pick.KeysNo);
         Assert.True(pick.Unlock_Chk);

@@ -27,6 +27,7 @@ public sealed class OutcomePanelsSceneTests : IDisposable
         f.World.LoadSceneNow(GameplayScene.Name);
         f.Frames(1);
         controller = Game_Controller.Instance!;
+        StartPanels.Close(f);
     }
 
     public void Dispose()

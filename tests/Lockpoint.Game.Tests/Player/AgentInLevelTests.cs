@@ -26,8 +26,8 @@ public class AgentInLevelTests
     [Fact]
     public void The_level_has_the_agent_its_follow_camera_and_the_named_controls()
     {
-        using var f = new SceneFixture();
-        var agent = Load(f);
+        var (d, f, agent) = LoadAndStart();
+        using var _ = d;
         Assert.Same(agent.PlayerCam!.GetComponent<Camera>(), Camera.Main);
         Assert.True(agent.StealthMode_check);
         Assert.NotNull(f.World.FindByName("Joy_Controller")!.GetComponent<VirtualJoystick>());
@@ -69,8 +69,8 @@ public class AgentInLevelTests
     [Fact]
     public void Pushing_the_stick_up_walks_the_agent_where_the_camera_looks()
     {
-        using var f = new SceneFixture();
-        var agent = Load(f);
+        var (d, f, agent) = LoadAndStart();
+        using var _ = d;
         f.Seconds(3); // the cell door swings open
         var stick = f.World.FindByName("Joy_Controller")!.GetComponent<VirtualJoystick>()!;
         var camYaw = agent.PlayerCam!.Transform.EulerAngles.Y;

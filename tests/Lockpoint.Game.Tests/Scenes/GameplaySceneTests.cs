@@ -22,6 +22,14 @@ public class GameplaySceneTests
         return Game_Controller.Instance!;
     }
 
+    /// <summary>Loads the level and closes its start panels as a player does: until then the game's time stands.</summary>
+    private static Game_Controller Play(SceneFixture f, int number)
+    {
+        var controller = Load(f, number);
+        StartPanels.Close(f);
+        return controller;
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
@@ -59,6 +67,7 @@ public class GameplaySceneTests
         var cell = f.World.FindByName("d_cell")!.GetComponent<DoorSwing>()!;
         var gate = f.World.FindByName("d_gate")!.GetComponent<DoorSwing>()!;
         Assert.False(cell.Enabled);
+        StartPanels.Close(f);
         f.Seconds(2f);
         Assert.True(cell.IsOpen);
         Assert.False(gate.Enabled);
@@ -71,7 +80,7 @@ public class GameplaySceneTests
     public void The_timer_of_a_shipped_level_runs_out_into_a_time_game_over()
     {
         using var f = new SceneFixture();
-        var controller = Load(f, 2);
+        var controller = Play(f, 2);
         // The alarm sends the guards in, and on this early level the first to reach the agent would end the mission
         // before the clock does: they stand still here, as this is about the clock.
         foreach (var guard in f.World.FindAllWithTag("Enemy")) guard.GetComponent<Lockpoint.Game.Opponents.Enemy_Behaviour>()!.Enabled = false;
@@ -117,7 +126,7 @@ public class GameplaySceneTests
     public void Guards_frozen_at_a_device_stand_still_until_the_post_device_panel_closes()
     {
         using var f = new SceneFixture();
-        var controller = Load(f, 1);
+        var controller = Play(f, 1);
         f.Seconds(1f); // the walking guard is under way
         var guards = f.World.FindAllWithTag("Enemy");
         controller.Player_Lock_Rot("P");
@@ -136,8 +145,10 @@ public class GameplaySceneTests
     public void A_steady_mission_frame_allocates_nothing()
     {
         using var f = new SceneFixture();
-        var controller = Load(f, 3);
-        f.Seconds(2f); // doors open, panels shown, caches warm
+        var controller = Play(f, 3);
+        f.Seconds(3f); // doors open, the tip panel shown, caches warm
+        Assert.True(StartPanels.TapIfShown(f, "TipsPlayBtn"));
+        f.Seconds(1f);
         var shown = controller.GameUI_Texts[3]!.Content;
         var before = GC.GetAllocatedBytesForCurrentThread();
         f.Seconds(5f);

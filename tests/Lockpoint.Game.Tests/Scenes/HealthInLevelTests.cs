@@ -11,6 +11,7 @@ public class HealthInLevelTests
     public void The_level_gives_the_agent_a_life_bar_a_beating_heart_and_blood_on_its_body()
     {
         using var d = LevelDriver.Load(1);
+        d.CloseStartPanels(); // until then the start panels hold the game's time
         var a = d.Agent;
         var panel = d.Controller.Gameplay_Panel!;
         Assert.True(a.LifeBar!.SceneObject.Transform.IsChildOf(panel.Transform));

@@ -118,6 +118,7 @@ public sealed class MissionTextsTests
     public void The_guard_distance_shows_while_a_guard_is_left_and_goes_once_every_guard_is_down()
     {
         using var d = LevelDriver.Load(1, _ => Chosen(MyLanguage.English));
+        d.CloseStartPanels(); // until then the start panels hold the game's time
         d.HoldGuards();
         d.Wait(1);
         var distance = Indicator.Of(d.World)!.Dis_Txt!;

@@ -25,18 +25,21 @@ public class FadeTests
     private static float Alpha(SceneObject o) => o.GetComponent<CanvasGroup>()!.Alpha;
 
     [Fact]
-    public void A_level_opens_out_of_black_and_the_fader_leaves_the_screen_after_its_hide()
+    public void A_level_opens_out_of_black_behind_its_start_panels_and_the_fader_leaves_the_screen_after_its_hide()
     {
         using var d = LevelDriver.Load(1);
         var fader = d.Controller.Fader!;
         Assert.True(fader.ActiveSelf);
         Assert.True(Alpha(fader) > 0.9f);
+        // The start panels hold the game's time; the screen behind them clears all the same.
+        Assert.True(d.World.Clock.IsHeld);
         d.Wait(0.5f);
         Assert.InRange(Alpha(fader), 0.3f, 0.7f);
         d.Wait(0.6f);
         Assert.Equal(0f, Alpha(fader));
         Assert.True(fader.ActiveSelf);
-        d.Wait(1.5f);
+        d.CloseStartPanels();
+        d.Wait(2.5f);
         Assert.False(fader.ActiveSelf);
     }
 

@@ -23,6 +23,7 @@ public class TripWireTests
     public void The_camera_hurdle_ends_the_first_visit_as_a_camera_sighting_even_though_the_visit_marks_the_intro_seen()
     {
         using var d = LevelDriver.Load(2);
+        d.CloseStartPanels(); // until then the start panels hold the game's time
         // The intro chooser has marked the level-2 intro as seen on this very visit; the wire was read before that.
         Assert.Equal(1, Prefs.GetInt(Keys.SecFirstTime));
         StepInto(d, "cam_hurdle");
@@ -57,6 +58,7 @@ public class TripWireTests
     public void The_window_with_a_guard_still_standing_ends_the_level_and_counts_a_failure_of_the_third_level()
     {
         using var d = LevelDriver.Load(3);
+        d.CloseStartPanels(); // until then the start panels hold the game's time
         StepInto(d, "ThirdLevel_detector");
         Assert.True(d.Controller.GO_Chk);
         Assert.Contains(Log.Recent(), l => l.Contains("Level_GameOver: WINDOW"));
@@ -69,6 +71,7 @@ public class TripWireTests
     public void With_every_guard_down_the_window_lets_the_agent_through_and_switches_itself_off()
     {
         using var d = LevelDriver.Load(3);
+        d.CloseStartPanels(); // until then the start panels hold the game's time
         d.Controller.Enemies_Killed = true;
         StepInto(d, "ThirdLevel_detector");
         Assert.False(d.Controller.GO_Chk);

@@ -110,11 +110,7 @@ public sealed class LevelDriver : IDisposable
     }
 
     /// <summary>Whether a button of that object name is on screen and would take a finger landing on its middle.</summary>
-    public bool Shows(string name)
-    {
-        var b = FindButton(name);
-        return b is not null && Ui.HandlerAt(b.SceneObject.GetComponent<RectLayout>()!.ScreenRect.Center) == b;
-    }
+    public bool Shows(string name) => FindButton(name) is { } b && Ui.IsReachable(b);
 
     /// <summary>
     /// Guards stand where they are, blind and deaf, and do not move when alerted: for runs about something other
@@ -132,15 +128,11 @@ public sealed class LevelDriver : IDisposable
         }
     }
 
-    /// <summary>Closes the panels a level opens at its start (the skip-level offer, the tutorial's welcome, the mission description and the tip), as a player would.</summary>
-    public void CloseStartPanels()
-    {
-        if (FindButton("PlayLevelBtn") is not null) Tap("PlayLevelBtn");
-        if (FindButton("StartGameBtn") is not null) Tap("StartGameBtn");
-        RunUntil(() => FindButton("OkBtn") is not null, 2, "the mission description opens");
-        Tap("OkBtn");
-        if (FindButton("CloseTip") is not null) Tap("CloseTip");
-    }
+    /// <summary>
+    /// Closes the panels a level opens at its start (the skip-level offer, the tutorial's welcome, the tip and the
+    /// mission description), as a player would: whichever is on top, until the mission description has been closed.
+    /// </summary>
+    public void CloseStartPanels() => StartPanels.Close(F);
 
     /// <summary>The instruction panels that open during play (near the first guard, at the keypad, the tip panel).</summary>
     private static readonly string[] PanelsDuringPlay = ["EnemyTutorialBtn", "FindKeyPadBtn", "TipsPlayBtn"];
@@ -164,10 +156,10 @@ public sealed class LevelDriver : IDisposable
     private Vector2 ButtonCentre(string name)
     {
         var b = FindButton(name) ?? throw new Xunit.Sdk.XunitException($"No shown button named \"{name}\" (frame {World.Clock.FrameCount}).");
-        var centre = b.SceneObject.GetComponent<RectLayout>()!.ScreenRect.Center;
-        if (Ui.HandlerAt(centre) != b)
-            throw new Xunit.Sdk.XunitException($"The button \"{name}\" is covered by {Ui.HitTest(centre)?.SceneObject.Name ?? "nothing"}.");
-        return centre;
+        // The one rule keys, fingers and bots obey: only what a finger landing on the centre would reach.
+        if (!Ui.IsReachable(b))
+            throw new Xunit.Sdk.XunitException($"The button \"{name}\" is covered by {Ui.CoverOf(b)?.SceneObject.Name ?? "nothing"}.");
+        return b.SceneObject.GetComponent<RectLayout>()!.ScreenRect.Center;
     }
 
     private Button? FindButton(string name)
