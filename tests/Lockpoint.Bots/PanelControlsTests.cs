@@ -1,5 +1,5 @@
-using Lockpoint.Bots.Player;
-using Lockpoint.Game.Scenes;
+using Lockpoint.Desktop.Bots;
+using Lockpoint.Desktop.Input;
 using Raylib_cs;
 
 namespace Lockpoint.Bots;
@@ -10,16 +10,29 @@ namespace Lockpoint.Bots;
 /// </summary>
 public class PanelControlsTests
 {
-    /// <summary>Level 1 with its panels opened as play opens them, up to <paramref name="panel"/>.</summary>
-    private static BotPlayer Up(string panel)
+    /// <summary>Level 1 with its panels opened as play opens them, up to <paramref name="panel"/>; then <paramref name="test"/>.</summary>
+    private static void Up(string panel, Action<BotPlayer> test) =>
+        HeadlessBot.AtLevel(1, 1 / 60f, HeadlessBot.DefaultSeed, (host, input, ui) =>
+        {
+            var controls = new ScriptedControls();
+            var mapper = new InputMapper();
+            var bot = new BotPlayer(host.World, controls, () =>
+            {
+                mapper.Apply(controls, input, ui, host.FrameTime);
+                host.Frame();
+            });
+            bot.Frame();
+            if (panel != "welcome") Open(bot, panel);
+            test(bot);
+        });
+
+    private static void Open(BotPlayer bot, string panel)
     {
-        var bot = BotPlayer.Load(1);
-        if (panel == "welcome") return bot;
         bot.ClickButton("StartGameBtn");
-        if (panel == "tip") return bot;
+        if (panel == "tip") return;
         bot.ClickButton("CloseTip");
         bot.WaitUntil(b => b.Shows("OkBtn"), 2, closePanels: false, waitingFor: "the mission description");
-        if (panel == "mission description") return bot;
+        if (panel == "mission description") return;
         bot.CloseStartPanels(5);
         switch (panel)
         {
@@ -29,7 +42,6 @@ public class PanelControlsTests
             default: throw new ArgumentException(panel);
         }
         bot.Frames(2);
-        return bot;
     }
 
     [Theory]
@@ -41,11 +53,13 @@ public class PanelControlsTests
     [InlineData("post-device", KeyboardKey.Enter, "ContinueBtn")]
     public void The_main_key_of_each_panel_presses_its_button(string panel, KeyboardKey key, string button)
     {
-        using var bot = Up(panel);
-        Assert.True(bot.Shows(button), $"the {panel} panel shows its button");
-        bot.PressKey(key);
-        bot.Frame();
-        Assert.False(bot.Shows(button));
+        Up(panel, bot =>
+        {
+            Assert.True(bot.Shows(button), $"the {panel} panel shows its button");
+            bot.PressKey(key);
+            bot.Frame();
+            Assert.False(bot.Shows(button));
+        });
     }
 
     [Theory]
@@ -54,68 +68,76 @@ public class PanelControlsTests
     [InlineData(KeyboardKey.Escape, KeyboardKey.Escape)]
     public void P_and_Escape_open_and_close_the_pause_panel(KeyboardKey open, KeyboardKey close)
     {
-        using var bot = Up("play");
-        var paused = bot.Controller.Lvl_Paused!;
-        bot.PressKey(open);
-        Assert.True(paused.ActiveSelf);
-        Assert.Equal(0f, bot.World.Clock.TimeScale);
-        bot.PressKey(close);
-        Assert.False(paused.ActiveSelf);
-        Assert.Equal(1f, bot.World.Clock.TimeScale);
+        Up("play", bot =>
+        {
+            var paused = bot.Controller.Lvl_Paused!;
+            bot.PressKey(open);
+            Assert.True(paused.ActiveSelf);
+            Assert.Equal(0f, bot.World.Clock.TimeScale);
+            bot.PressKey(close);
+            Assert.False(paused.ActiveSelf);
+            Assert.Equal(1f, bot.World.Clock.TimeScale);
+        });
     }
 
     [Fact]
     public void A_mouse_click_at_the_centre_of_the_pause_button_pauses_over_the_cameras_touch_area()
     {
-        using var bot = Up("play");
-        Assert.Null(bot.WhyNotClickable("PauseBtn"));
-        bot.ClickButton("PauseBtn");
-        Assert.True(bot.Controller.Lvl_Paused!.ActiveSelf);
-        Assert.Equal(0f, bot.World.Clock.TimeScale);
+        Up("play", bot =>
+        {
+            Assert.Null(bot.WhyNotClickable("PauseBtn"));
+            bot.ClickButton("PauseBtn");
+            Assert.True(bot.Controller.Lvl_Paused!.ActiveSelf);
+            Assert.Equal(0f, bot.World.Clock.TimeScale);
+        });
     }
 
     [Fact]
     public void On_the_failure_panel_Tab_and_Enter_buy_the_continue_and_play_on()
     {
-        using var bot = Up("failure");
-        bot.Wait(2.2f);
-        Assert.True(bot.Controller.Lvl_Failed!.ActiveSelf);
-        // Reading order: the video offer first; Tab goes on to the coin offer and round to the video again.
-        Assert.Equal("VideoContinueBtn", bot.Ui.Focus.Current?.Name);
-        bot.PressKey(KeyboardKey.Tab);
-        Assert.Equal("CashContinueBtn", bot.Ui.Focus.Current?.Name);
-        bot.Controls.Keys.Add(KeyboardKey.LeftShift);
-        bot.PressKey(KeyboardKey.Tab);
-        bot.Controls.Keys.Remove(KeyboardKey.LeftShift);
-        Assert.Equal("VideoContinueBtn", bot.Ui.Focus.Current?.Name);
-        bot.PressKey(KeyboardKey.Enter);
-        bot.Frame();
-        // The video offer is used up; the final continue takes the focus.
-        Assert.Equal("ContinueBtn", bot.Ui.Focus.Current?.Name);
-        bot.PressKey(KeyboardKey.Enter);
-        Assert.False(bot.Controller.Lvl_Failed!.ActiveSelf);
-        Assert.False(bot.Controller.GO_Chk);
-        Assert.True(bot.Controller.Gameplay_Panel!.ActiveSelf);
+        Up("failure", bot =>
+        {
+            bot.Wait(2.2f);
+            Assert.True(bot.Controller.Lvl_Failed!.ActiveSelf);
+            // Reading order: the video offer first; Tab goes on to the coin offer and round to the video again.
+            Assert.Equal("VideoContinueBtn", bot.Ui.Focus.Current?.Name);
+            bot.PressKey(KeyboardKey.Tab);
+            Assert.Equal("CashContinueBtn", bot.Ui.Focus.Current?.Name);
+            bot.Controls.Keys.Add(KeyboardKey.LeftShift);
+            bot.PressKey(KeyboardKey.Tab);
+            bot.Controls.Keys.Remove(KeyboardKey.LeftShift);
+            Assert.Equal("VideoContinueBtn", bot.Ui.Focus.Current?.Name);
+            bot.PressKey(KeyboardKey.Enter);
+            bot.Frame();
+            // The video offer is used up; the final continue takes the focus.
+            Assert.Equal("ContinueBtn", bot.Ui.Focus.Current?.Name);
+            bot.PressKey(KeyboardKey.Enter);
+            Assert.False(bot.Controller.Lvl_Failed!.ActiveSelf);
+            Assert.False(bot.Controller.GO_Chk);
+            Assert.True(bot.Controller.Gameplay_Panel!.ActiveSelf);
+        });
     }
 
     [Fact]
     public void A_panel_opened_over_another_hides_it_takes_the_keys_and_gives_them_back_when_it_closes()
     {
-        using var bot = Up("post-device");
-        var post = bot.Controller.Continue_Panel!;
-        Assert.Equal("ContinueBtn", bot.Ui.Focus.Current?.Name);
-        bot.Controller.Level_GameOver("CAM"); // a camera sees the agent while the panel is up
-        bot.Wait(2.2f);
-        var failed = bot.Controller.Lvl_Failed!;
-        Assert.True(failed.ActiveSelf);
-        Assert.True(post.ActiveSelf);
-        Assert.False(bot.Ui.IsDrawn(post.GetComponent<Lockpoint.Engine.UI.Panel>()!)); // nothing of it shows through
-        bot.PressKey(KeyboardKey.Enter); // the video offer
-        bot.PressKey(KeyboardKey.Enter); // the final continue
-        Assert.False(failed.ActiveSelf);
-        Assert.True(bot.Ui.IsDrawn(post.GetComponent<Lockpoint.Engine.UI.Panel>()!));
-        Assert.Same(post.Find("ContinueBtn")!.GetComponent<Lockpoint.Engine.UI.Button>(), bot.Ui.Focus.Current);
-        bot.PressKey(KeyboardKey.Enter);
-        Assert.False(post.ActiveSelf);
+        Up("post-device", bot =>
+        {
+            var post = bot.Controller.Continue_Panel!;
+            Assert.Equal("ContinueBtn", bot.Ui.Focus.Current?.Name);
+            bot.Controller.Level_GameOver("CAM"); // a camera sees the agent while the panel is up
+            bot.Wait(2.2f);
+            var failed = bot.Controller.Lvl_Failed!;
+            Assert.True(failed.ActiveSelf);
+            Assert.True(post.ActiveSelf);
+            Assert.False(bot.Ui.IsDrawn(post.GetComponent<Lockpoint.Engine.UI.Panel>()!)); // nothing of it shows through
+            bot.PressKey(KeyboardKey.Enter); // the video offer
+            bot.PressKey(KeyboardKey.Enter); // the final continue
+            Assert.False(failed.ActiveSelf);
+            Assert.True(bot.Ui.IsDrawn(post.GetComponent<Lockpoint.Engine.UI.Panel>()!));
+            Assert.Same(post.Find("ContinueBtn")!.GetComponent<Lockpoint.Engine.UI.Button>(), bot.Ui.Focus.Current);
+            bot.PressKey(KeyboardKey.Enter);
+            Assert.False(post.ActiveSelf);
+        });
     }
 }

@@ -30,9 +30,10 @@ public sealed class UiFocus
     {
         get
         {
-            // Between layouts a newly shown button has no place yet: a new focus is chosen at the next layout.
             Refresh(repick: false);
-            return current;
+            // Between layouts a newly shown button has no place yet, so a focus that had to move is only lent until
+            // the next layout chooses it for good (the final continue shown this frame gets it then).
+            return current ?? (ui.Panels.TopModal is { } scope ? Pick(scope) : null);
         }
     }
 
@@ -118,14 +119,17 @@ public sealed class UiFocus
         if (current is not null && IsCandidate(current, scope)) return;
         current = null;
         if (!repick) return;
-        if (scope.LastFocus is Button last && IsCandidate(last, scope)) current = last;
-        else if (scope.DefaultButton is { } d && IsCandidate(d, scope)) current = d;
-        else
-        {
-            Collect(scope);
-            if (candidates.Count > 0) current = candidates[0];
-        }
+        current = Pick(scope);
         if (current is not null) scope.LastFocus = current;
+    }
+
+    /// <summary>Where the focus goes when it has none: back where it was, else the default button, else the first.</summary>
+    private Button? Pick(StackedPanel scope)
+    {
+        if (scope.LastFocus is Button last && IsCandidate(last, scope)) return last;
+        if (scope.DefaultButton is { } d && IsCandidate(d, scope)) return d;
+        Collect(scope);
+        return candidates.Count > 0 ? candidates[0] : null;
     }
 
     private bool IsCandidate(Button b, StackedPanel scope) =>
