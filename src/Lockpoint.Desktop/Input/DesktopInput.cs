@@ -19,7 +19,7 @@ public sealed class DesktopInput : IFrameHook
     // A stopped clock means a pause or a panel waiting for the player: the view stays put and the pointer is free.
     public void BeforeStep(World world, float frameSeconds)
     {
-        if (state is RaylibInputState live) live.Poll();
+        state.Poll();
         Mapper.Apply(state, InputSystem.Of(world), UiSystem.Of(world), frameSeconds, lookAllowed: world.Clock.TimeScale > 0);
     }
 }

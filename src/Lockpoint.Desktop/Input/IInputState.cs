@@ -20,6 +20,9 @@ public interface IInputState
     /// </summary>
     bool WasKeyPressed(KeyboardKey key) => false;
 
+    /// <summary>Reads the keys pressed since the last frame; called once a frame before the mapping.</summary>
+    void Poll() { }
+
     bool IsMouseDown(MouseButton button);
 
     /// <summary>Pointer position in pixels with y from the top, as windows count it.</summary>

@@ -13,6 +13,9 @@ public sealed class CoveredInputState(IInputState inner, Func<bool> covered) : I
     public Vector2 ScreenSize => inner.ScreenSize;
     public Vector2 MousePosition => inner.MousePosition;
     public bool IsKeyDown(KeyboardKey key) => !covered() && inner.IsKeyDown(key);
+    // A quick tap must reach the game through the cover too, or no key tapped faster than a frame would count.
+    public bool WasKeyPressed(KeyboardKey key) => !covered() && inner.WasKeyPressed(key);
+    public void Poll() => inner.Poll();
     public bool IsMouseDown(MouseButton button) => !covered() && inner.IsMouseDown(button);
     public float WheelMove => covered() ? 0 : inner.WheelMove;
     public bool GamepadAvailable => inner.GamepadAvailable;

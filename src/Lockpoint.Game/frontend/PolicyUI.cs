@@ -17,6 +17,8 @@ public sealed class PolicyUI : Component
     /// <summary>The policy page of each account (settings); accounts that share a page share its entry.</summary>
     public Dictionary<Accounts, string> Pages = new();
     public SceneObject? PopUpTemplate;
+    /// <summary>Where the pop-up goes (over the menu's screens); the first canvas when not set.</summary>
+    public SceneObject? PopUpParent;
 
     public void PrivacyPolicyBtn()
     {
@@ -26,8 +28,8 @@ public sealed class PolicyUI : Component
             Log.Info("Open page: " + page);
             return;
         }
-        if (PopUpTemplate is null || World.FindFirst<Canvas>()?.SceneObject is not { } canvas) return;
-        var copy = Instantiate(PopUpTemplate, canvas.Transform);
+        if (PopUpTemplate is null || (PopUpParent ?? World.FindFirst<Canvas>()?.SceneObject) is not { } parent) return;
+        var copy = Instantiate(PopUpTemplate, parent.Transform);
         copy.SetActive(true);
         var m = LocalizationManager.Instance;
         copy.GetComponent<GenericPopUp>()?.setPopUp(Local(m, "Privacy", "PRIVACY POLICY"),

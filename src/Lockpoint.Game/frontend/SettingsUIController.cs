@@ -24,6 +24,12 @@ public sealed class SettingsUIController : Component
     /// <summary>The language button's caption: the language now in use, in its own script.</summary>
     public Text? LanguageState;
     public AudioClip? clickClip;
+    /// <summary>The look-speed bar (its fill) and value, when the screen has them.</summary>
+    public Image? LookSpeedBar;
+    public Text? LookSpeedValue;
+
+    /// <summary>The look speeds offered, degrees per pixel of mouse motion (the saved "Look_Sensitivity"), slowest first.</summary>
+    public static readonly float[] LookSpeeds = [0.05f, 0.075f, 0.1f, 0.125f, 0.15f, 0.2f, 0.25f, 0.3f, 0.4f, 0.5f];
 
     protected override void Awake()
     {
@@ -77,6 +83,27 @@ public sealed class SettingsUIController : Component
         Show();
     }
 
+    public void LookSpeedDown() => StepLookSpeed(-1);
+    public void LookSpeedUp() => StepLookSpeed(1);
+
+    /// <summary>The offered look speed nearest the saved one (the default when none is saved).</summary>
+    public static int LookSpeedStep()
+    {
+        var saved = Lockpoint.Game.Player.MouseLooking_TC.PointerSensitivity;
+        var best = 0;
+        for (var i = 1; i < LookSpeeds.Length; i++)
+            if (MathF.Abs(LookSpeeds[i] - saved) < MathF.Abs(LookSpeeds[best] - saved)) best = i;
+        return best;
+    }
+
+    private void StepLookSpeed(int by)
+    {
+        FrontEnd.Click();
+        var step = Math.Clamp(LookSpeedStep() + by, 0, LookSpeeds.Length - 1);
+        Prefs.SetFloat(Keys.Look_Sensitivity, LookSpeeds[step]);
+        Show();
+    }
+
     public void SettingBtnsClicked(string action)
     {
         if (action != "Back") return;
@@ -96,6 +123,9 @@ public sealed class SettingsUIController : Component
     {
         Face(Music, MusicState, Constants.isMusicOn());
         Face(Sound, SoundState, Constants.isSoundOn());
+        var look = LookSpeedStep();
+        if (LookSpeedBar is not null) LookSpeedBar.FillAmount = (look + 1f) / LookSpeeds.Length;
+        if (LookSpeedValue is not null) LookSpeedValue.Content = (look + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (LanguageState is not null) LanguageState.Content = LocalizationManager.Current == MyLanguage.English ? "English" : "简体中文";
     }
 

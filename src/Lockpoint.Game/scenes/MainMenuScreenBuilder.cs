@@ -31,6 +31,7 @@ internal static class MainMenuScreenBuilder
         MenuParts.Button(world, screen, "RateUsBtn", MenuParts.BottomLeft, new Vector2(24, 24), new Vector2(220, 52), "RateUs", () => menu.ButtonClick("RateUs"), MenuParts.Quiet, 22);
         var policy = screen.AddComponent<PolicyUI>();
         policy.PopUpTemplate = popUpTemplate;
+        policy.PopUpParent = popUpTemplate.Parent;
         MenuParts.Button(world, screen, "PrivacyBtn", MenuParts.BottomRight, new Vector2(-24, 24), new Vector2(260, 52), "Privacy", policy.PrivacyPolicyBtn, MenuParts.Quiet, 22);
         // The rating panel covers the corner buttons when it is open.
         rating.Transform.SetAsLastSibling();

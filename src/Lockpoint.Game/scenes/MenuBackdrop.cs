@@ -5,14 +5,13 @@ using Lockpoint.Engine.UI;
 
 namespace Lockpoint.Game.Scenes;
 
-/// <summary>The menu's backdrop behind the screens: a night sky that darkens towards the top and a floor band with a thin lit edge.</summary>
+/// <summary>The menu's backdrop behind the screens: a night sky that darkens towards the top and a darker floor band.</summary>
 internal static class MenuBackdrop
 {
     public static void Build(World world, SceneObject parent)
     {
         for (var i = 0; i < 4; i++) Band(world, parent, "Sky" + i, 0.28f + 0.18f * i, 1f, new Rgba(4, 6, 10, 40));
         Band(world, parent, "Floor", 0f, 0.28f, new Rgba(8, 11, 18, 255));
-        Band(world, parent, "Edge", 0.278f, 0.282f, new Rgba(246, 190, 60, 70));
     }
 
     private static void Band(World world, SceneObject parent, string name, float from, float to, Rgba colour)

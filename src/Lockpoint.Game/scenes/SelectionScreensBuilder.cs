@@ -155,7 +155,7 @@ internal static class SelectionScreensBuilder
     {
         var cover = UiParts.Stretch(world, over, "Lock");
         var p = cover.AddComponent<Panel>();
-        p.Color = new Rgba(8, 10, 16, 185);
+        p.Color = new Rgba(24, 29, 41, 240);
         p.Roundness = 0.2f;
         p.RaycastTarget = false;
         var shackle = UiParts.Backdrop(world, cover, "Shackle", MenuParts.Centre, new Vector2(0, fontSize * 0.9f), new Vector2(fontSize * 1.1f, fontSize * 1.2f), new Rgba(150, 156, 170, 255));

@@ -9,13 +9,13 @@ namespace Lockpoint.Game.Scenes;
 /// <summary>Menu screen 3: the music and sound switches, the language drop-down and the way back.</summary>
 internal static class SettingsScreenBuilder
 {
-    private const float RowStep = 84;
+    private const float RowStep = 76;
 
     public static SceneObject Build(World world, SceneObject parent)
     {
         var screen = UiParts.Stretch(world, parent, "Settings");
         var settings = screen.AddComponent<SettingsUIController>();
-        var card = MenuParts.MakeCard(world, screen, "Card", MenuParts.Centre, new Vector2(0, -20), new Vector2(620, 460));
+        var card = MenuParts.MakeCard(world, screen, "Card", MenuParts.Centre, new Vector2(0, -20), new Vector2(640, 520));
         MenuParts.Keyed(world, card, "Title", MenuParts.Top, new Vector2(0, -24), new Vector2(560, 60), 40, "Settings");
 
         var (music, musicState) = Switch(world, card, "MusicBtn", "Music", 0, settings.MusicClicked);
@@ -30,11 +30,32 @@ internal static class SettingsScreenBuilder
         var language = MenuParts.Button(world, card, "LanguageBtn", MenuParts.Centre, new Vector2(110, RowY(2)), new Vector2(220, 56), "", settings.LanguageClicked, MenuParts.Plain);
         settings.LanguageState = MenuParts.Caption(language);
 
+        LookSpeed(world, card, settings, 3);
+
         MenuParts.Button(world, card, "BackBtn", MenuParts.Bottom, new Vector2(0, 28), new Vector2(220, 60), "Back", () => settings.SettingBtnsClicked("Back"), MenuParts.Quiet);
         return screen;
     }
 
-    private static float RowY(int row) => 90 - row * RowStep;
+    private static float RowY(int row) => 130 - row * RowStep;
+
+    /// <summary>The mouse look speed: a ten-step bar between a slower and a faster button, with its step number.</summary>
+    private static void LookSpeed(World world, SceneObject card, SettingsUIController settings, int row)
+    {
+        RowLabel(world, card, "LookSpeedLabel", "LookSpeed", row);
+        MenuParts.Button(world, card, "LookSlowerBtn", MenuParts.Centre, new Vector2(22, RowY(row)), new Vector2(44, 48), "", settings.LookSpeedDown, MenuParts.Plain, 30);
+        MenuParts.Caption(card.FindDeep("LookSlowerBtn")!.GetComponent<Button>()!).Content = "-";
+        var back = UiParts.Backdrop(world, card, "LookSpeedTrack", MenuParts.Centre, new Vector2(110, RowY(row)), new Vector2(112, 18), MenuParts.CardEdge);
+        back.GetComponent<Panel>()!.RaycastTarget = false;
+        var fill = UiParts.Box(world, back, "LookSpeedBar", MenuParts.Centre, Vector2.Zero, new Vector2(106, 12));
+        var bar = fill.AddComponent<Image>();
+        bar.Color = MenuParts.Gold;
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.RaycastTarget = false;
+        settings.LookSpeedBar = bar;
+        MenuParts.Button(world, card, "LookFasterBtn", MenuParts.Centre, new Vector2(198, RowY(row)), new Vector2(44, 48), "", settings.LookSpeedUp, MenuParts.Plain, 30);
+        MenuParts.Caption(card.FindDeep("LookFasterBtn")!.GetComponent<Button>()!).Content = "+";
+        settings.LookSpeedValue = UiParts.Label(world, card, "LookSpeedValue", MenuParts.Centre, new Vector2(250, RowY(row)), new Vector2(40, 48), 24, "", TextAnchor.MiddleLeft);
+    }
 
     private static void RowLabel(World world, SceneObject card, string name, string key, int row) =>
         MenuParts.Keyed(world, card, name, MenuParts.Centre, new Vector2(-130, RowY(row)), new Vector2(240, 56), 28, key, TextAnchor.MiddleRight);

@@ -1,3 +1,4 @@
+using Lockpoint.Desktop.Input;
 using Lockpoint.Desktop.Services;
 using Lockpoint.Engine.Ads;
 using Lockpoint.Engine.Host;
@@ -105,13 +106,17 @@ public sealed class SimulatedServicesTests : IDisposable
         var inner = new Input.FakeInputState();
         inner.MouseButtons.Add(Raylib_cs.MouseButton.Left);
         inner.Keys.Add(Raylib_cs.KeyboardKey.Enter);
+        inner.Tapped.Add(Raylib_cs.KeyboardKey.Escape);
         var covered = true;
-        var state = new CoveredInputState(inner, () => covered);
+        IInputState state = new CoveredInputState(inner, () => covered);
         Assert.False(state.IsMouseDown(Raylib_cs.MouseButton.Left));
         Assert.False(state.IsKeyDown(Raylib_cs.KeyboardKey.Enter));
+        Assert.False(state.WasKeyPressed(Raylib_cs.KeyboardKey.Escape));
         covered = false;
         Assert.True(state.IsMouseDown(Raylib_cs.MouseButton.Left));
         Assert.True(state.IsKeyDown(Raylib_cs.KeyboardKey.Enter));
+        // A tap quicker than a frame reaches the game through the cover too.
+        Assert.True(state.WasKeyPressed(Raylib_cs.KeyboardKey.Escape));
     }
 
     [Fact]
