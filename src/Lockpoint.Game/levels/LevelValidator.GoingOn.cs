@@ -117,6 +117,45 @@ public sealed partial class LevelValidator
         }
     }
 
+    /// <summary>
+    /// The start pocket and the lock-place pockets against the cameras: no camera watches within the pocket of the
+    /// agent's start, and none watches the marker of a lock place (the agent stands still there for the whole device).
+    /// </summary>
+    private void CheckCameraPockets(Run r)
+    {
+        var l = r.Level;
+        if (l.Cameras.Length == 0) return;
+        var open = new HashSet<string>();
+        foreach (var d in l.Doors) if (d.Role == DoorRole.OpenAtStart) open.Add(d.Id);
+        var solids = LevelWalkableArea.Solids(l, open);
+        for (var i = 0; i < l.Cameras.Length; i++)
+        {
+            var views = CameraViews.Watched(l.Cameras[i], l.Env.FloorY, solids);
+            var toStart = MathF.Sqrt(Nearest(views, l.Player.Pos));
+            if (toStart < settings.StartConePocket)
+                r.Fail($"cameras[{i}]", $"this camera watches {toStart:0.0} m from the agent's start (keep {settings.StartConePocket} m)");
+            foreach (var term in TermsInOrder(l))
+                if (l.Locks.Places.For(term) is { } place && MathF.Sqrt(Nearest(views, place.Pos)) < settings.MarkerSize / 2)
+                    r.Fail($"cameras[{i}]", $"this camera watches the {term} lock place");
+        }
+    }
+
+    /// <summary>Squared flat distance from the point to the nearest of the boxes' footprints.</summary>
+    private static float Nearest(List<NavigationBox> boxes, Vector3 p)
+    {
+        var best = float.MaxValue;
+        foreach (var b in boxes)
+        {
+            var rad = b.Yaw * MathF.PI / 180f;
+            float cos = MathF.Cos(rad), sin = MathF.Sin(rad);
+            float dx = p.X - b.Center.X, dz = p.Z - b.Center.Z;
+            var ox = MathF.Max(MathF.Abs(dx * cos - dz * sin) - b.Size.X / 2, 0f);
+            var oz = MathF.Max(MathF.Abs(dx * sin + dz * cos) - b.Size.Z / 2, 0f);
+            best = MathF.Min(best, ox * ox + oz * oz);
+        }
+        return best;
+    }
+
     /// <summary>What the agent must keep out of: the camera views (the hacked "Move" cameras no longer watch) and the camera hurdle.</summary>
     private List<NavigationBox> WatchedAreas(LevelFile l, IReadOnlySet<string> open, bool hacked)
     {

@@ -27,6 +27,7 @@ public sealed partial class LevelValidator
         CheckGuardPlaces(r, startGrid);
         CheckStartPocket(r);
         CheckStandingCones(r, startGrid);
+        CheckCameraPockets(r);
 
         for (var i = 0; i < l.Pickups.Length; i++)
             if (endGrid.PathLength(start, l.Pickups[i].Pos, PickupReach, 1.6f) is null)

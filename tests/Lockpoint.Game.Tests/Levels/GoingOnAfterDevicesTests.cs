@@ -85,6 +85,15 @@ public class GoingOnAfterDevicesTests
         Assert.Contains(issues, i => i.Field == "locks.places.LockPickUp.pos" && i.Message.Contains("reached only through a camera's view"));
     }
 
+    [Theory]
+    [InlineData("""{ "name": "StaticCam", "pos": [0.3, 2.2, 8], "mountYaw": 135, "startYaw": 0, "pitch": 30, "cone": { "depth": 6, "width": 3 } }""", "from the agent's start")]
+    [InlineData("""{ "name": "StaticCam", "pos": [11, 2.2, 3.2], "mountYaw": 0, "startYaw": 0, "pitch": 60, "cone": { "depth": 1.2, "width": 2 } }""", "watches the LockPickUp lock place")]
+    public void No_camera_watches_the_start_pocket_or_a_lock_place(string camera, string words)
+    {
+        var issues = Validate(StoreRoom(doorYaw: 180, ", " + camera));
+        Assert.Contains(issues, i => i.Field == "cameras[1]" && i.Message.Contains(words));
+    }
+
     [Fact]
     public void Boiler_basement_with_its_store_door_hung_as_it_was_is_the_same_trap()
     {
