@@ -44,20 +44,57 @@ public sealed class MissionTextsTests
     {
         using var d = LevelDriver.Load(level, _ => Chosen(MyLanguage.简体中文));
         d.Wait(1); // the timer, the distance and the keyed texts of the open panels have been written
-        var manager = LocalizationManager.Instance!;
+        AssertInChineseThenEnglish(d.World, d.Wait);
+    }
 
-        var english = Texts(d.World, includeHidden: true)
+    [Fact]
+    public void Every_shown_text_of_the_menu_screens_is_in_the_players_language_and_follows_a_switch()
+    {
+        using var m = MenuDriver.Launch(english: false);
+        var world = m.F.World;
+        // The game's name and the close cross read the same in both languages.
+        string[] sameInBoth = ["LOCKPOINT", "X"];
+        IEnumerable<string> EnglishShown() => Texts(world, includeHidden: false)
+            .Where(t => t.Where.ActiveInHierarchy && !sameInBoth.Contains(t.Content) && LatinWord.IsMatch(t.Content))
+            .Select(t => $"{t.Where.Name}: \"{t.Content}\"");
+
+        var faults = EnglishShown().Select(f => "main menu and privacy prompt: " + f).ToList();
+        m.DismissPrompt();
+        foreach (var screen in new[] { "SettingsBtn", "PlayBtn" })
+        {
+            m.Tap(screen);
+            m.F.Frames(2);
+            faults.AddRange(EnglishShown().Select(f => $"after {screen}: {f}"));
+            m.Back();
+            m.F.Frames(2);
+        }
+        Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
+
+        LocalizationManager.Instance!.SetLanguage(MyLanguage.English);
+        m.F.Frames(2);
+        Assert.DoesNotContain(Texts(world, includeHidden: false), t => t.Where.ActiveInHierarchy && Chinese.IsMatch(t.Content));
+    }
+
+    /// <summary>
+    /// The screen shown in Chinese has no English word (hidden texts included) and every keyed text has its Chinese;
+    /// switched to English, no shown text is left in Chinese.
+    /// </summary>
+    private static void AssertInChineseThenEnglish(World world, Action<float> wait)
+    {
+        var manager = LocalizationManager.Instance!;
+        Assert.Equal(MyLanguage.简体中文, manager.currentLanguage);
+        var english = Texts(world, includeHidden: true)
             .Where(t => LatinWord.Matches(t.Content).Any(m => !SameInBoth.Contains(m.Value)))
             .Select(t => $"{t.Where.Name}: \"{t.Content}\"");
-        Assert.Empty(english);
+        Assert.True(!english.Any(), string.Join(Environment.NewLine, english));
 
         // A keyed text is written when it is first shown; its key must then have both texts.
-        var keys = d.World.FindAll<LocalizationManagerHelp>(includeHidden: true).Select(h => h.key).Distinct();
+        var keys = world.FindAll<LocalizationManagerHelp>(includeHidden: true).Select(h => h.key).Distinct();
         Assert.DoesNotContain(keys, k => !manager.HasKey(k) || !Chinese.IsMatch(manager.GetLocal(k)));
 
         manager.SetLanguage(MyLanguage.English);
-        d.Wait(0.3f);
-        var chinese = Texts(d.World, includeHidden: false).Where(t => t.Where.ActiveInHierarchy && Chinese.IsMatch(t.Content))
+        wait(0.3f);
+        var chinese = Texts(world, includeHidden: false).Where(t => t.Where.ActiveInHierarchy && Chinese.IsMatch(t.Content))
             .Select(t => $"{t.Where.Name}: \"{t.Content}\"");
         Assert.Empty(chinese);
     }
