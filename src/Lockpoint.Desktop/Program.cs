@@ -5,6 +5,7 @@ using Lockpoint.Engine.Diagnostics;
 using Lockpoint.Engine.Scenes;
 using Lockpoint.Engine.Storage;
 using Lockpoint.Game.Frontend;
+using Lockpoint.Game.Publisher;
 using Lockpoint.Game.Scenes;
 
 namespace Lockpoint.Desktop;
@@ -24,6 +25,11 @@ public static class Program
         {
             Console.WriteLine(DesktopOptions.Usage);
             return 0;
+        }
+        if (ShippedFiles.Problem(LocalizationTable.DefaultPath) is { } broken)
+        {
+            Console.Error.WriteLine(broken);
+            return 1;
         }
         // Asked before anything touches the window library: without a display it would abort the process.
         if (!DisplayCheck.HasDisplay())

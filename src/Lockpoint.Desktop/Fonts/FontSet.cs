@@ -95,11 +95,29 @@ public sealed class FontSet : IDisposable
             if (font.Texture.Id != 0 && font.Texture.Id != fallback.Texture.Id) Raylib.UnloadFont(font);
             return null;
         }
+        if (LacksLatin(font) is { } letter)
+        {
+            // A Chinese-only font (a system fallback one) would draw every Latin text as nothing at all.
+            Log.Warning($"Font: {path} has no glyph for '{letter}'; skipped.");
+            Raylib.UnloadFont(font);
+            return null;
+        }
         var texture = font.Texture;
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         font.Texture = texture;
         return new FontSet(font, true, path, codepoints);
+    }
+
+    /// <summary>The first of A-Z, a-z, 0-9 that the loaded font drew as nothing, or null when it has them all.</summary>
+    private static unsafe char? LacksLatin(Font font)
+    {
+        var drawn = new HashSet<int>();
+        for (var i = 0; i < font.GlyphCount; i++)
+            if (font.Recs[i].Width > 0) drawn.Add(font.Glyphs[i].Value);
+        foreach (var c in "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789")
+            if (!drawn.Contains(c)) return c;
+        return null;
     }
 
     private static IEnumerable<Assembly> GameAssemblies()

@@ -215,11 +215,11 @@ public sealed class KeyValueStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The value stays readable for this run; the log and the player are told it did not reach the disk.
-            Log.Error($"Could not save preferences to {FilePath}: {e.Message}. The change holds until the game closes.");
+            Log.Error($"Could not save preferences to {FilePath}: {e.Message.TrimEnd('.')}. The change holds until the game closes.");
             if (!toldSaveFailed)
             {
                 toldSaveFailed = true;
-                var why = e is UnauthorizedAccessException ? "the game may not write there" : e.Message;
+                var why = e is UnauthorizedAccessException ? "the game may not write there" : e.Message.TrimEnd('.');
                 PlayerNotices.Post(
                     $"Progress cannot be saved ({why}): {FilePath}. It is kept until the game closes.",
                     $"无法保存进度（{why}）：{FilePath}。进度仅保留到游戏关闭。");
@@ -255,11 +255,11 @@ public sealed class KeyValueStore
 
     private static KeyValueStore StartWithoutAccess(string filePath, Exception e)
     {
-        var why = e is UnauthorizedAccessException ? "the game is not allowed to read it" : e.Message;
+        var why = e is UnauthorizedAccessException ? "the game is not allowed to read it" : e.Message.TrimEnd('.');
         Log.Error($"Saved preferences {filePath} could not be opened: {why}. The file is left untouched and nothing is saved this run.");
         PlayerNotices.Post(
             $"Your saved progress could not be opened ({why}). The file is not damaged and was left as it is; nothing will be saved until this is put right: {filePath}",
-            $"无法打开存档（{(e is UnauthorizedAccessException ? "游戏没有读取权限" : e.Message)}）。文件未损坏，保持原样；在问题解决之前不会保存进度：{filePath}");
+            $"无法打开存档（{(e is UnauthorizedAccessException ? "游戏没有读取权限" : why)}）。文件未损坏，保持原样；在问题解决之前不会保存进度：{filePath}");
         return new KeyValueStore(filePath, new(StringComparer.Ordinal), saving: false);
     }
 
