@@ -13,7 +13,7 @@ public sealed class DesktopOptions
           --bench-frames N      run N frames as fast as possible and print FPS and frame-time percentiles
           --scene NAME          start in the scene NAME instead of the default one
           --level N             start at level N, 1 to 40 (21 to 40 are the second mission)
-          --scenario N          watch level N played by its bot (the steps shown at the left); saves go to a
+          --scenario N          watch level N played by its bot (its steps shown under the timer); saves go to a
                                 scratch folder, so the run starts as a first launch and keeps no progress
           --speed N             run the game N times as fast as the clock, 1 to 4 (to watch a bot's run)
           --guards N            the sandbox walks N guards in all (default 2; the frame bench uses 40)

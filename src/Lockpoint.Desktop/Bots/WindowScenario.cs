@@ -7,8 +7,8 @@ namespace Lockpoint.Desktop.Bots;
 
 /// <summary>
 /// Plays a level bot's steps in the window (<c>--scenario N</c>), so a designer watches what the bot does and where
-/// it gets stuck. The bot's controls stand in for the keyboard, mouse and pad; the steps are listed at the left,
-/// the current one lit, and the outcome is written under them and to the console.
+/// it gets stuck. The bot's controls stand in for the keyboard, mouse and pad; under the timer the current step is
+/// shown lit between the one before and the one after, and the outcome is written there and to the console.
 /// <para>
 /// The bot's steps are plain loops that call <see cref="BotPlayer.Frame"/>, so they run on their own thread and
 /// take turns with the window's loop: each frame the loop lets the bot run until it asks for its next frame, then
@@ -101,27 +101,37 @@ public sealed class WindowScenario : IFrameHook, IOverlayDrawer
         }
     }
 
-    private const int FontSize = 16, Line = 19, Left = 12, Top = 110, MaxWidth = 460;
+    private const int FontSize = 16, Line = 19, Top = 100, MaxWidth = 620;
 
+    /// <summary>
+    /// A few lines under the timer, clear of the HUD and the controls: the scenario and the step count, then the
+    /// step done last, the current one (lit) and the next; at the end the outcome, in red when the bot got stuck.
+    /// </summary>
     public void Draw(in OverlayContext context)
     {
         var names = scenario.StepNames;
-        var lines = new List<(string Text, Color Colour)> { (scenario.Name, Color.White) };
-        for (var i = 0; i < names.Count; i++)
+        var at = Math.Clamp(current, 0, Math.Max(0, names.Count - 1));
+        var green = new Color(140, 220, 140, 255);
+        var red = new Color(255, 110, 110, 255);
+        var lines = new List<(string Text, Color Colour)>();
+        if (!finished || failed)
         {
-            var done = i < current || (finished && !failed);
-            var mark = done ? "ok" : i == current ? (failed ? "!!" : ">>") : "  ";
-            var colour = done ? new Color(140, 220, 140, 255) : i == current ? (failed ? new Color(255, 110, 110, 255) : Color.Yellow) : new Color(200, 200, 200, 255);
-            lines.Add(($"{mark} {i + 1}. {names[i]}", colour));
+            lines.Add((string.Create(CultureInfo.InvariantCulture, $"{scenario.Name}   step {at + 1} of {names.Count}"), Color.White));
+            for (var i = Math.Max(0, at - 1); i <= Math.Min(names.Count - 1, at + 1); i++)
+            {
+                var (mark, colour) = i < at ? ("ok", green) : i == at ? (failed ? ("!!", red) : (">>", Color.Yellow)) : ("  ", new Color(200, 200, 200, 255));
+                lines.Add(($"{mark} {i + 1}. {names[i]}", colour));
+            }
         }
         if (finished && outcome is not null)
             // The window's built-in font has no tick mark.
-            foreach (var l in Wrap(outcome.Replace("✓", "ok", StringComparison.Ordinal), MaxWidth)) lines.Add((l, failed ? new Color(255, 110, 110, 255) : new Color(140, 220, 140, 255)));
+            foreach (var l in Wrap(outcome.Replace("✓", "ok", StringComparison.Ordinal), MaxWidth)) lines.Add((l, failed ? red : green));
 
         var width = 0;
         foreach (var (text, _) in lines) width = Math.Max(width, Raylib.MeasureText(text, FontSize));
-        Raylib.DrawRectangle(Left - 8, Top - 8, width + 16, lines.Count * Line + 10, new Color(0, 0, 0, 170));
-        for (var i = 0; i < lines.Count; i++) Raylib.DrawText(lines[i].Text, Left, Top + i * Line, FontSize, lines[i].Colour);
+        var left = (context.Width - width) / 2;
+        Raylib.DrawRectangle(left - 8, Top - 6, width + 16, lines.Count * Line + 8, new Color(0, 0, 0, 170));
+        for (var i = 0; i < lines.Count; i++) Raylib.DrawText(lines[i].Text, left, Top + i * Line, FontSize, lines[i].Colour);
     }
 
     /// <summary>Breaks a long message at spaces into lines no wider than <paramref name="width"/> pixels.</summary>
