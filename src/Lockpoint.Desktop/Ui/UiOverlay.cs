@@ -81,7 +81,8 @@ public sealed class UiOverlay : IOverlayDrawer, IDisposable
             // A reminder for the first seconds of a run.
             if (shownSeconds < 8f)
             {
-                var hint = new Rectangle(context.Width / 2f - 90, context.Height - 34, 180, 26);
+                // Under the timer, clear of the panels that open at the start (the tip lies along the bottom).
+                var hint = new Rectangle(context.Width / 2f - 90, 96, 180, 26);
                 Raylib.DrawRectangleRounded(hint, 0.5f, 6, new Color(0, 0, 0, 150));
                 Fonts.Glyphs.Draw("F1: controls", hint, 18, TextAnchor.MiddleCenter, false, new Color(255, 230, 120, 255));
             }
@@ -218,12 +219,14 @@ public sealed class UiOverlay : IOverlayDrawer, IDisposable
         Raylib.DrawCircleV(knob, radius * 0.42f, new Color((byte)235, (byte)240, (byte)250, (byte)(a * 0.85f)));
     }
 
+    private const float FocusPad = 5f;
+
     /// <summary>A bright frame round the button Enter presses on an open panel.</summary>
     private static void DrawFocus(UiSystem ui, int screenHeight)
     {
         if (ui.Focus.Current is not { TargetGraphic: { } g }) return;
         var box = TopDown(g.ScreenRect, screenHeight);
-        var pad = 5f;
+        const float pad = FocusPad;
         var ring = new Rectangle(box.X - pad, box.Y - pad, box.Width + 2 * pad, box.Height + 2 * pad);
         var roundness = g is Panel p ? MathF.Max(p.Roundness, 0.2f) : 0.2f;
         Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 8, 4f, new Color(255, 220, 90, 255));
@@ -241,8 +244,11 @@ public sealed class UiOverlay : IOverlayDrawer, IDisposable
             var box = TopDown(g.ScreenRect, screenHeight);
             var size = Math.Clamp(box.Height * 0.22f, 11f, 18f);
             var width = Fonts.Glyphs.MeasureLine(label, size) + size * 0.6f;
-            // In the lower-right corner; under a small button, where it would hide the caption.
-            var tagY = box.Height < 70 ? box.Y + box.Height + 2 : box.Y + box.Height - size * 1.3f - 2;
+            // In the lower-right corner; under a small button, where it would hide the caption (and clear of the focus frame).
+            var below = b == ui.Focus.Current ? FocusPad + 4 : 2;
+            var tagY = box.Height < 70 ? box.Y + box.Height + below : box.Y + box.Height - size * 1.3f - 2;
+            // Off the bottom of the screen (a button low on a panel): above the button instead.
+            if (tagY + size * 1.3f > screenHeight) tagY = box.Y - size * 1.3f - below;
             var tag = new Rectangle(box.X + box.Width - width - 2, tagY, width, size * 1.3f);
             var alpha = g.GroupAlpha;
             Raylib.DrawRectangleRounded(tag, 0.4f, 4, Faded(new Lockpoint.Engine.Rendering.Rgba(0, 0, 0, 170), alpha));

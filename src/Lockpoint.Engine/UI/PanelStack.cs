@@ -91,6 +91,8 @@ public sealed class PanelStack
     internal void Add(StackedPanel panel)
     {
         var previousTop = Top;
+        // A panel opened afresh starts at its default button; one brought to the top again keeps its place.
+        if (!panel.IsOpen) panel.LastFocus = null;
         open.Remove(panel);
         var at = open.Count;
         while (at > 0 && open[at - 1].Layer > panel.Layer) at--;

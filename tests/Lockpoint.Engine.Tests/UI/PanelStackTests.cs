@@ -60,6 +60,9 @@ public class PanelStackTests
         f.Lift();
         Assert.True(f.Ui.IsReachable(game));
         Assert.Null(f.Ui.Focus.Current);
+        a.SetActive(true); // opened afresh: back at its default button
+        f.Lift();
+        Assert.Same(aButton, f.Ui.Focus.Current);
     }
 
     [Fact]
