@@ -23,7 +23,21 @@ public sealed class KeyValueStore
     public const int MaxTextChars = 64 * 1024;
 
     /// <summary>Test seam: how the file's bytes are read (a test makes it refuse, as a file of another owner would).</summary>
-    internal static Func<string, byte[]> ReadAllBytes = File.ReadAllBytes;
+    internal static Func<string, byte[]> ReadAllBytes = ReadAtMostLimit;
+
+    /// <summary>
+    /// The file's bytes, but never more than one past <see cref="MaxFileBytes"/>: a save replaced by a link to an
+    /// endless device must not fill the memory.
+    /// </summary>
+    private static byte[] ReadAtMostLimit(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        var buffer = new byte[Math.Min(stream.CanSeek ? stream.Length : MaxFileBytes, MaxFileBytes) + 1];
+        var total = 0;
+        int read;
+        while (total < buffer.Length && (read = stream.Read(buffer, total, buffer.Length - total)) > 0) total += read;
+        return buffer.AsSpan(0, total).ToArray();
+    }
 
     private readonly Dictionary<string, StoredValue> entries;
     private bool saving;
@@ -63,6 +77,8 @@ public sealed class KeyValueStore
             if (length > MaxFileBytes)
                 return StartAfterUnreadable(filePath, $"it is {length} bytes long, more than the {MaxFileBytes} a preferences file may be");
             bytes = ReadAllBytes(filePath);
+            if (bytes.Length > MaxFileBytes)
+                return StartAfterUnreadable(filePath, $"it is longer than the {MaxFileBytes} bytes a preferences file may be");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -13,6 +13,9 @@ public static partial class LevelLoader
 {
     public static readonly JsonSerializerOptions Options = MakeOptions();
 
+    /// <summary>Largest level file read; the shipped ones are a few kilobytes.</summary>
+    public const int MaxFileBytes = 2 * 1024 * 1024;
+
     public static string DefaultFolder => Path.Combine(GameAssembly.ContentFolder, "levels");
 
     public static string FileNameOf(int levelNo) => $"level_{levelNo:00}.json";
@@ -37,6 +40,8 @@ public static partial class LevelLoader
         string json;
         try
         {
+            var length = new FileInfo(path).Length;
+            if (length > MaxFileBytes) return LevelLoadResult.Failure(source, "", $"is {length} bytes long, more than any level may be ({MaxFileBytes})");
             json = File.ReadAllText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -13,6 +13,9 @@ public static class GameplayStart
     /// </summary>
     public static void ChooseLevel(int number)
     {
+        // Never a "Level" the game has no level for: that would be saved and read back at every start.
+        ArgumentOutOfRangeException.ThrowIfLessThan(number, 1);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(number, GameController.LevelsPerMission * 2);
         var mission = number > GameController.LevelsPerMission ? 2 : 1;
         var stage = mission == 2 ? number - GameController.LevelsPerMission : number;
         var progress = GameController.Instance;

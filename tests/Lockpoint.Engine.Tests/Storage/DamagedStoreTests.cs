@@ -103,6 +103,7 @@ public class DamagedStoreTests
         using var folder = new StoreFolder();
         folder.Open().SetInt("Cash", 900);
         var before = File.ReadAllBytes(folder.StoreFile);
+        var read = KeyValueStore.ReadAllBytes;
         KeyValueStore.ReadAllBytes = p => throw new UnauthorizedAccessException($"Access to the path '{p}' is denied.");
         PlayerNotices.Clear();
         try
@@ -114,7 +115,7 @@ public class DamagedStoreTests
         }
         finally
         {
-            KeyValueStore.ReadAllBytes = File.ReadAllBytes;
+            KeyValueStore.ReadAllBytes = read;
         }
 
         Assert.Empty(folder.AsideFiles());

@@ -85,4 +85,21 @@ public class LevelLimitsTests
         Assert.Equal(line, issue.Line);
         Assert.EndsWith($"(line {line})", issue.ToString());
     }
+
+    [Fact]
+    public void A_file_larger_than_any_level_is_not_read()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "level_00-" + Guid.NewGuid().ToString("N") + ".json");
+        File.WriteAllText(path, "{\"notes\": \"" + new string('x', LevelLoader.MaxFileBytes) + "\"}");
+        try
+        {
+            var result = LevelLoader.LoadFile(path);
+            Assert.False(result.Ok);
+            Assert.Contains("more than any level may be", result.Error);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
 }
