@@ -5,7 +5,7 @@ namespace Lockpoint.Desktop.Input;
 /// <summary>
 /// The names instructions use for the desktop's controls, read from the input map so that a text stays true when
 /// a key changes: a button's action name gives its first key ("Takedown" → "F"), <see cref="ControlNames.Move"/>
-/// the first key of each joystick direction ("W A S D").
+/// the first key of each joystick direction ("W A S D"), <see cref="ControlNames.Run"/> the run key ("Shift").
 /// </summary>
 public static class KeyNames
 {
@@ -22,6 +22,7 @@ public static class KeyNames
             var keys = Directions.Select(d => FirstKey(map, b => b.Target == d)).ToArray();
             return keys.All(k => k is not null) ? string.Join(" ", keys) : null;
         }
+        if (action == ControlNames.Run) return FirstKey(map, b => b.Target == InputTarget.Run);
         return FirstKey(map, b => b.Target == InputTarget.Button && b.ButtonName == action);
     }
 

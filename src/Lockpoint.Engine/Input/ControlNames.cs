@@ -10,7 +10,10 @@ public static class ControlNames
     /// <summary>The movement control (the joystick's keys), beside the buttons' action names.</summary>
     public const string Move = "Move";
 
-    /// <summary>Given a button's action name (or <see cref="Move"/>), the short name of the control that does it.</summary>
+    /// <summary>The control that turns a walk into a run.</summary>
+    public const string Run = "Run";
+
+    /// <summary>Given a button's action name (or <see cref="Move"/>, <see cref="Run"/>), the short name of the control that does it.</summary>
     public static Func<string, string?>? Provider { get; set; }
 
     public static string? Of(string action) => Provider?.Invoke(action);

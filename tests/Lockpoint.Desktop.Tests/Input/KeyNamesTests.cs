@@ -10,6 +10,7 @@ public class KeyNamesTests
 {
     [Theory]
     [InlineData(ControlNames.Move, "W A S D")]
+    [InlineData(ControlNames.Run, "Shift")]
     [InlineData("Takedown", "F")]
     [InlineData("Attack", "Space")]
     [InlineData("Pause", "P")]
