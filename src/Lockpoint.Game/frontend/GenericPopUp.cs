@@ -43,6 +43,13 @@ public sealed class GenericPopUp : Component
 
     public void closePopUp() => Destroy(SceneObject);
 
+    /// <summary>The close cross: the click, then the pop-up goes without its action.</summary>
+    public void CloseClicked()
+    {
+        Play(clicked);
+        closePopUp();
+    }
+
     private void Play(AudioClip? clip)
     {
         if (clip is null || !Constants.isSoundOn()) return;

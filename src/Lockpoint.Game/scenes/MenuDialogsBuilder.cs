@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lockpoint.Engine.Audio;
 using Lockpoint.Engine.Scenes;
 using Lockpoint.Engine.UI;
 using Lockpoint.Game.Frontend;
@@ -72,13 +73,14 @@ internal static class MenuDialogsBuilder
         var overlay = MenuParts.Overlay(world, root, "PopUp");
         overlay.SetActive(false);
         var popUp = overlay.AddComponent<GenericPopUp>();
+        popUp.clicked = world.GetSystem<AudioSystem>()?.Clips.Get(FrontEndSounds.ButtonClick);
         var card = MenuParts.MakeCard(world, overlay, "Card", MenuParts.Centre, Vector2.Zero, new Vector2(640, 320));
         popUp.title = UiParts.Label(world, card, "Title", MenuParts.Top, new Vector2(0, -28), new Vector2(540, 56), 34, "");
         popUp.msg = UiParts.Label(world, card, "Message", MenuParts.Centre, new Vector2(0, 14), new Vector2(560, 110), 24, "");
         popUp.msg.Color = MenuParts.Muted;
         var button = MenuParts.Button(world, card, "PopUpButton", MenuParts.Bottom, new Vector2(0, 30), new Vector2(240, 64), "", popUp.PopUpAction, MenuParts.Go);
         popUp.buttonText = MenuParts.Caption(button);
-        var close = MenuParts.Button(world, card, "PopUpClose", MenuParts.TopRight, new Vector2(-14, -14), new Vector2(48, 48), "", popUp.closePopUp, MenuParts.Quiet, 26);
+        var close = MenuParts.Button(world, card, "PopUpClose", MenuParts.TopRight, new Vector2(-14, -14), new Vector2(48, 48), "", popUp.CloseClicked, MenuParts.Quiet, 26);
         MenuParts.Caption(close).Content = "X";
         popUp.ActionButton = button;
         popUp.CloseButton = close;

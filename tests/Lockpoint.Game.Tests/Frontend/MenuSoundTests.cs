@@ -28,7 +28,7 @@ public sealed class MenuSoundTests
         using var m = MenuDriver.Launch();
         Assert.Equal(FrontEndSounds.MenuMusic, m.Music);
         Assert.Same(m.Sound, Lockpoint.Game.Mission.GameController.Instance.soundController);
-        m.DismissPrompt();
+        Assert.Equal(1, Started(m, FrontEndSounds.ButtonClick, m.DismissPrompt));
         Assert.Equal(1, Started(m, FrontEndSounds.ButtonClick, () => m.Tap("PlayBtn")));
         Assert.Equal(1, Started(m, FrontEndSounds.ButtonClick, () => m.Back()));
     }
