@@ -46,7 +46,11 @@ public sealed class Cam_Clearance : Component
 
     private static readonly LayerMask Solid = LayerMask.Of(PhysicsLayers.Default, PhysicsLayers.Level);
 
-    protected override void LateUpdate() => Place();
+    // The look places the camera right after it turns the rig; when it ran first this frame, that placing stands.
+    protected override void LateUpdate()
+    {
+        if (placedFrame != World.Clock.FrameCount) Place();
+    }
 
     /// <summary>Puts the camera at the farthest free place between over the head and the boom.</summary>
     public void Place()
@@ -58,18 +62,20 @@ public sealed class Cam_Clearance : Component
         var boom = Boom.Transform.Position;
 
         if (physics is null) FreeReach = 1;
-        else if (Clear(physics, head, boom)) FreeReach = 1;
-        else if (!Clear(physics, head, top)) FreeReach = -1;
         else
         {
-            float lo = 0, hi = 1;
-            for (var i = 0; i < SearchSteps; i++)
+            // Nothing moves during the search: the colliders are read from their transforms once, not per sweep.
+            var autoSync = physics.AutoSyncTransforms;
+            if (autoSync) physics.SyncTransforms();
+            physics.AutoSyncTransforms = false;
+            try
             {
-                var mid = (lo + hi) / 2;
-                if (Clear(physics, head, Vector3.Lerp(top, boom, mid))) lo = mid;
-                else hi = mid;
+                FreeReach = FarthestFree(physics, head, top, boom);
             }
-            FreeReach = lo;
+            finally
+            {
+                physics.AutoSyncTransforms = autoSync;
+            }
         }
 
         // Placed twice in a frame (after a turn, then in its own turn): the easing counts the frame's time once.
@@ -99,6 +105,21 @@ public sealed class Cam_Clearance : Component
             Put(Vector3.Lerp(top, boom, Reach), Tilted(TopPitch + (pitch - TopPitch) * Reach));
         }
         SeeThrough?.Refresh();
+    }
+
+    /// <summary>The farthest reach the ball sweeps to freely; −1 when not even the place over the head is free.</summary>
+    private float FarthestFree(PhysicsWorld physics, Vector3 head, Vector3 top, Vector3 boom)
+    {
+        if (Clear(physics, head, boom)) return 1;
+        if (!Clear(physics, head, top)) return -1;
+        float lo = 0, hi = 1;
+        for (var i = 0; i < SearchSteps; i++)
+        {
+            var mid = (lo + hi) / 2;
+            if (Clear(physics, head, Vector3.Lerp(top, boom, mid))) lo = mid;
+            else hi = mid;
+        }
+        return lo;
     }
 
     private void Put(Vector3 position, Quaternion rotation)
