@@ -73,6 +73,35 @@ public class StoreFuzzTests
         Assert.InRange(harmless, 1, 3999);
     }
 
+    /// <summary>Every byte of a real save changed three ways: none may crash, change a value or drop a key unreported.</summary>
+    [Fact]
+    public void Every_single_byte_change_of_a_real_save_is_harmless_or_reported()
+    {
+        for (var at = 0; at < SavedBytes.Length; at++)
+        {
+            foreach (var flip in new byte[] { 0x01, 0x20, 0x80 })
+            {
+                var damaged = (byte[])SavedBytes.Clone();
+                damaged[at] ^= flip;
+                var rejected = new List<string>();
+                Dictionary<string, StoredValue> read;
+                try
+                {
+                    read = StoreFormat.Read(damaged, rejected);
+                }
+                catch (FormatException)
+                {
+                    continue;
+                }
+                foreach (var (key, value) in read)
+                    Assert.True(Saved.TryGetValue(key, out var was) && was.Equals(value), $"byte {at} ^ {flip:x2}: '{key}' read as {value}");
+                if (rejected.Count > 0) continue;
+                // Unreported, the change was harmless (a space that became another space): every entry is there as saved.
+                Assert.True(read.Count == Saved.Count, $"byte {at} ^ {flip:x2}: an entry was lost without a word");
+            }
+        }
+    }
+
     [Fact]
     public void Damaged_saves_on_disk_open_tell_the_player_and_keep_the_original_bytes()
     {
