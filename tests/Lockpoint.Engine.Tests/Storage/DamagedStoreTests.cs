@@ -186,4 +186,20 @@ public class DamagedStoreTests
         Assert.Equal(DataFolderLock.Outcome.Taken, DataFolderLock.TryTake(folder.Path, out var third, out _));
         third!.Dispose();
     }
+
+    /// <summary>The check is part of the file format (docs/engine.md): files written today must read in later versions.</summary>
+    [Theory]
+    [InlineData("Cash", "int", "1500", "d19c04d6")]
+    [InlineData("Xp", "float", "0.066", "15b4ab4b")]
+    [InlineData("unlockedMissions", "string", "1_3", "3179811f")]
+    public void The_entry_check_is_the_crc32_of_key_type_and_value(string key, string type, string value, string check)
+    {
+        var v = type switch
+        {
+            "int" => StoredValue.Of(int.Parse(value, System.Globalization.CultureInfo.InvariantCulture)),
+            "float" => StoredValue.Of(float.Parse(value, System.Globalization.CultureInfo.InvariantCulture)),
+            _ => StoredValue.Of(value),
+        };
+        Assert.Equal(check, EntryCheck.Of(key, v));
+    }
 }
