@@ -36,10 +36,16 @@ public sealed class MissionTextsTests
         foreach (var t in world.FindAll<Text3D>(includeHidden)) yield return (t.SceneObject, t.Text);
     }
 
+    /// <summary>Every shipped level, as the heads-up display numbers them (1..40).</summary>
+    public static TheoryData<int> ShippedLevels()
+    {
+        var data = new TheoryData<int>();
+        foreach (var f in Lockpoint.Game.Levels.LevelLoader.FindFiles()) data.Add(Lockpoint.Game.Levels.LevelLoader.LoadFile(f).Level!.LevelNo + 1);
+        return data;
+    }
+
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
+    [MemberData(nameof(ShippedLevels))]
     public void Every_text_of_the_level_is_in_the_players_language_and_follows_a_switch(int level)
     {
         using var d = LevelDriver.Load(level, _ => Chosen(MyLanguage.简体中文));
