@@ -168,7 +168,7 @@ public class InputMapperTests : IDisposable
     }
 
     [Fact]
-    public void Always_on_mouse_look_turns_without_a_button_attacks_with_the_left_one_and_lets_go_while_looking_is_not_allowed()
+    public void Always_on_mouse_look_turns_without_a_button_attacks_with_the_left_one_and_lets_go_under_a_modal_panel_or_a_pause()
     {
         var attack = Box("AttackButton", new Vector2(1100, 100), new Vector2(100, 100)).AddComponent<Button>();
         attack.ActionName = "Attack";
@@ -186,6 +186,18 @@ public class InputMapperTests : IDisposable
         state.MouseButtons.Clear();
         Frame();
         Assert.False(attack.IsPressed);
+
+        // A modal panel opens: the pointer comes back for its buttons, and the mouse turns nothing.
+        var panel = Box("Panel", new Vector2(640, 360), new Vector2(400, 300));
+        ui.Panels.Push(panel);
+        Frame();
+        Assert.False(state.CursorHidden);
+        state.MousePosition = new Vector2(650, 300);
+        Frame();
+        Assert.Equal(Vector2.Zero, input.LookPixels);
+        ui.Panels.Pop(panel.GetComponent<StackedPanel>()!);
+        Frame();
+        Assert.True(state.CursorHidden);
 
         // Paused: the pointer comes back and is a touch again; the mouse turns nothing.
         mapper.Apply(state, input, ui, host.FrameTime, lookAllowed: false);
