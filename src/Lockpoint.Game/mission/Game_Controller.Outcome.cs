@@ -104,6 +104,9 @@ public partial class Game_Controller
         Gameplay_Panel?.SetActive(false);
         Lvl_Failed?.SetActive(true);
         if (Lock_Chk) World.FindByName(LockDeviceName)?.SetActive(false);
+        // The mission's music gives way to the falling game-over phrase.
+        GameController.Instance.soundController?.SendMessage("StopMusic");
+        GameController.Instance.soundController?.SendMessage("PlayGameOver");
     }
 
     private IEnumerator FadeOut()
@@ -248,6 +251,7 @@ public partial class Game_Controller
             TotalTime = ContinueTime;
         }
         if (Constants.isSoundOn()) StopAlarmSound();
+        if (Constants.isMusicOn()) GameController.Instance.soundController?.SendMessage("PlayInGameMusic");
         Fader?.SetActive(false);
         BringMissionBack();
         BeginContinueGrace();

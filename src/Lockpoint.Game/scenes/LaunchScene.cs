@@ -20,6 +20,7 @@ public static class LaunchScene
         var root = world.CreateObject("LaunchCanvas");
         root.SetActive(false);
         root.AddComponent<Canvas>().MatchWidthOrHeight = 0.5f;
+        root.AddComponent<CanvasFit>();
         UiParts.Stretch(world, root, "Background").AddComponent<Panel>().Color = MenuParts.Night;
         MenuBackdrop.Build(world, root);
         UiParts.Label(world, root, "Title", MenuParts.Centre, new Vector2(0, 70), new Vector2(900, 110), 92, "LOCKPOINT");

@@ -37,6 +37,7 @@ public static class MenuScene
         var root = world.CreateObject("MenuCanvas");
         root.SetActive(false);
         root.AddComponent<Canvas>().MatchWidthOrHeight = 0.5f;
+        root.AddComponent<CanvasFit>();
         // The whole menu is one modal panel, so Enter, Escape, Tab and the arrows work whichever screen is shown.
         var menu = UiParts.Stretch(world, root, "MenuPanel");
         var panel = menu.AddComponent<StackedPanel>();
