@@ -20,6 +20,41 @@ public sealed partial class BotPlayer
     }
 
     /// <summary>
+    /// Works the open keypad as a player who has the code card: tries the codes the card put on screen one after
+    /// another (digits, then Enter), reading the keypad's screen for the verdict, until access is granted. The keypad
+    /// allows three tries and the card shows three codes, one of them right, so a player who tries them in turn always
+    /// gets in. Stuck when the codes run out or a verdict does not come.
+    /// </summary>
+    public void TryTheCodes()
+    {
+        WaitUntil(b => b.Shows("Key0"), 4, closePanels: false, waitingFor: "the keypad to open");
+        var keypad = World.FindByName("CodePanel")?.GetComponent<CodePanel>() ?? throw new BotStuck("no keypad is open");
+        var codes = new List<string>();
+        foreach (var t in Controller.Passcode_Texts)
+            if (t is { SceneObject.ActiveInHierarchy: true } && t.Content.Length > 0 && t.Content.All(char.IsAsciiDigit)) codes.Add(t.Content);
+        if (codes.Count == 0) throw new BotStuck("no code from a card is on screen");
+        var tried = new List<string>();
+        foreach (var code in codes)
+        {
+            TypeDigits(code);
+            PressKey(KeyboardKey.Enter);
+            tried.Add(code);
+            WaitUntil(_ => keypad.Screen_Txt?.Content is CodePanel.Granted or CodePanel.Denied or CodePanel.IntruderAlert, 3, closePanels: false,
+                waitingFor: $"the keypad's verdict on {code}");
+            if (keypad.Screen_Txt!.Content == CodePanel.Granted)
+            {
+                WaitUntil(b => b.Controller.Continue_Panel is { ActiveSelf: true }, 3, closePanels: false, waitingFor: "the post-device panel");
+                Notice($"the keypad took {code} after {tried.Count} tries");
+                return;
+            }
+            // The verdict shows for a moment; the keypad takes digits again once its screen is clear.
+            WaitUntil(_ => keypad.Screen_Txt!.Content.Length == 0 || !keypad.SceneObject.ActiveInHierarchy, 3, closePanels: false,
+                waitingFor: "the keypad's screen to clear");
+        }
+        throw new BotStuck($"the keypad refused every code on screen: {string.Join(", ", tried)}");
+    }
+
+    /// <summary>
     /// How much of the overlap between pick and pin the bot trusts: it strikes only when the pick is well under the
     /// pin, not when their edges just meet.
     /// </summary>

@@ -25,7 +25,4 @@ public sealed partial class BotPlayer
     /// <summary>The lock point the mission has marked next.</summary>
     public Lock_Changer LockPlace =>
         Controller.Lock_Scene_Changer?.GetComponent<Lock_Changer>() ?? throw new BotStuck("the level marks no lock point");
-
-    /// <summary>The passcode, as the code card shows it.</summary>
-    public string PassCode => Controller.PassCode.ToString(CultureInfo.InvariantCulture);
 }

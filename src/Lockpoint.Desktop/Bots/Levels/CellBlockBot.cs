@@ -1,7 +1,6 @@
 using System.Numerics;
 using Lockpoint.Game.Opponents;
 using Lockpoint.Game.Scenes;
-using Raylib_cs;
 
 namespace Lockpoint.Desktop.Bots.Levels;
 
@@ -23,10 +22,7 @@ public static class CellBlockBot
         .WalkTo("the front of the dozing jailer", _ => new Vector3(-4, 0, 1.6f))
         .WalkTo("west of the dozing jailer", _ => new Vector3(-5.6f, 0, 1.6f))
         .WalkTo("the keypad's lock place", b => b.LockPlace.Transform.Position, 0.3f, arrived: b => b.LockPlace.Engaged)
-        .WaitUntil("the keypad opens", b => b.Shows("Key0"), 4)
-        .Do("type the code from the card", b => b.TypeDigits(b.PassCode))
-        .PressKey("Enter on the keypad", KeyboardKey.Enter)
-        .WaitUntil("the keypad grants access", b => b.Controller.Continue_Panel!.ActiveSelf, 3)
+        .Do("try the codes from the card on the keypad", b => b.TryTheCodes())
         .Click("CONTINUE", "ContinueBtn")
         .WaitUntil("the mission is complete", b => b.Controller.Lvl_Completed!.ActiveSelf, 8);
 

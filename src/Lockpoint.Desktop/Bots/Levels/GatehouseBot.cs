@@ -1,6 +1,5 @@
 using System.Numerics;
 using Lockpoint.Game.Opponents;
-using Raylib_cs;
 
 namespace Lockpoint.Desktop.Bots.Levels;
 
@@ -27,10 +26,7 @@ public static class GatehouseBot
             .WalkTo("the rear window", _ => new Vector3(-3, 0, 10))
             .WalkTo("the records room through the window", _ => new Vector3(-3, 0, 7.5f))
             .WalkTo("the keypad's lock place", b => b.LockPlace.Transform.Position, 0.3f, arrived: b => b.LockPlace.Engaged)
-            .WaitUntil("the keypad opens", b => b.Shows("Key0"), 4)
-            .Do("type the code from the card", b => b.TypeDigits(b.PassCode))
-            .PressKey("Enter on the keypad", KeyboardKey.Enter)
-            .WaitUntil("the keypad grants access", b => b.Controller.Continue_Panel!.ActiveSelf, 3)
+            .Do("try the codes from the card on the keypad", b => b.TryTheCodes())
             .Click("CONTINUE", "ContinueBtn")
             .WaitUntil("the mission is complete", b => b.Controller.Lvl_Completed!.ActiveSelf, 8);
     }
