@@ -16,8 +16,8 @@ public sealed class DesktopOptions
           --scenario N          watch level N played by its bot (its steps shown under the timer); saves go to a
                                 scratch folder, so the run starts as a first launch and keeps no progress
           --speed N             run the game N times as fast as the clock, 1 to 4 (to watch a bot's run)
-          --guards N            the sandbox walks N guards in all (default 2; the frame bench uses 40)
-          --width W --height H  window size in pixels (default 1280x720)
+          --guards N            the sandbox walks N guards in all, 1 to 200 (default 2; the frame bench uses 40)
+          --width W --height H  window size in pixels, 320x240 to 16384x16384 (default 1280x720)
           --help                print this text
         """;
 
@@ -70,9 +70,10 @@ public sealed class DesktopOptions
                     case "--level": o.Level = InRange(a, Next(), 1, MaxLevel); break;
                     case "--scenario": o.Scenario = InRange(a, Next(), 1, MaxLevel); break;
                     case "--speed": o.Speed = InRange(a, Next(), 1, MaxSpeed); break;
-                    case "--guards": o.Guards = Positive(a, Next()); break;
-                    case "--width": o.Width = Positive(a, Next()); break;
-                    case "--height": o.Height = Positive(a, Next()); break;
+                    // Bounded so that no number typed here can stall the sandbox or make the window library fail.
+                    case "--guards": o.Guards = InRange(a, Next(), 1, 200); break;
+                    case "--width": o.Width = InRange(a, Next(), 320, 16384); break;
+                    case "--height": o.Height = InRange(a, Next(), 240, 16384); break;
                     case "--help" or "-h": o.Help = true; break;
                     default: throw new FormatException($"Unknown option '{a}'.");
                 }

@@ -43,6 +43,8 @@ public class DesktopOptionsTests
     [InlineData("not --level 3", "--scenario", "2", "--level", "3")]
     [InlineData("whole number", "--scenario", "41")]
     [InlineData("whole number", "--speed", "5")]
+    [InlineData("from 320 to 16384", "--width", "2147483647")]
+    [InlineData("from 1 to 200", "--guards", "20000")]
     public void Mistakes_are_refused_with_a_reason(string reason, params string[] args)
     {
         Assert.Null(DesktopOptions.Parse(args, out var error));
