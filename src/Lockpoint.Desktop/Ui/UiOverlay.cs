@@ -21,7 +21,9 @@ public sealed class UiOverlay : IOverlayDrawer, IDisposable
     private readonly Action<Font>? fontReady;
     private readonly PictureCache pictures = new();
     private FontSet? fonts;
-    private readonly List<string> help = Input.ControlsHelp.Lines(Input.InputMap.Default);
+    private Dictionary<string, (string English, string Chinese)>? helpTexts;
+    private HelpLayout? helpLayout;
+    private (bool English, int Width, int Height) helpLaidOutFor;
     private float shownSeconds;
 
     /// <summary>The controls panel (F1 toggles it).</summary>
@@ -76,6 +78,7 @@ public sealed class UiOverlay : IOverlayDrawer, IDisposable
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F1)) HelpShown = !HelpShown;
         shownSeconds += context.FrameSeconds;
+        var english = Lockpoint.Game.Publisher.LocalizationManager.IsEnglish;
         if (!HelpShown)
         {
             // A reminder for the first seconds of a run.
@@ -84,19 +87,44 @@ public sealed class UiOverlay : IOverlayDrawer, IDisposable
                 // Under the timer, clear of the panels that open at the start (the tip lies along the bottom).
                 var hint = new Rectangle(context.Width / 2f - 90, 96, 180, 26);
                 Raylib.DrawRectangleRounded(hint, 0.5f, 6, new Color(0, 0, 0, 150));
-                Fonts.Glyphs.Draw("F1: controls", hint, 18, TextAnchor.MiddleCenter, false, new Color(255, 230, 120, 255));
+                Fonts.Glyphs.Draw(HelpText("Help_Hint", english) ?? "F1", hint, 18, TextAnchor.MiddleCenter, false, new Color(255, 230, 120, 255));
             }
             return;
         }
-        const float size = 19, line = size * GlyphFont.LineSpacing;
-        var box = new Rectangle(context.Width / 2f - 330, context.Height / 2f - help.Count * line / 2 - 20, 660, help.Count * line + 40);
-        Raylib.DrawRectangleRounded(box, 0.05f, 8, new Color(10, 12, 18, 225));
-        var y = box.Y + 20;
-        foreach (var text in help)
+        // Laid out again only when the window or the language changes.
+        var key = (english, context.Width, context.Height);
+        if (helpLayout is null || helpLaidOutFor != key)
         {
-            Fonts.Glyphs.Draw(text, new Rectangle(box.X + 24, y, box.Width - 48, line), size, TextAnchor.MiddleLeft, false, Color.White);
-            y += line;
+            var groups = Input.ControlsHelp.Groups(Input.InputMap.Default, k => HelpText(k, english));
+            helpLayout = HelpLayout.For(groups, HelpText("Help_Title", english) ?? "CONTROLS", HelpText("Help_CloseHint", english) ?? "F1",
+                new Vector2(context.Width, context.Height), Fonts.Glyphs.MeasureLine);
+            helpLaidOutFor = key;
         }
+        var l = helpLayout;
+        Raylib.DrawRectangleRounded(new Rectangle(l.BoxX, l.BoxY, l.BoxWidth, l.BoxHeight), 0.03f, 8, new Color(10, 12, 18, 250));
+        foreach (var t in l.Texts)
+        {
+            var r = new Rectangle(t.X, t.Y, t.Width, t.Height);
+            switch (t.Kind)
+            {
+                case HelpTextKind.Title: Fonts.Glyphs.Draw(t.Text, r, l.FontSize * 1.3f, TextAnchor.MiddleLeft, false, Color.White); break;
+                case HelpTextKind.Hint: Fonts.Glyphs.Draw(t.Text, r, l.FontSize, TextAnchor.MiddleRight, false, new Color(170, 178, 195, 255)); break;
+                case HelpTextKind.Group: Fonts.Glyphs.Draw(t.Text, r, l.FontSize, TextAnchor.LowerLeft, false, new Color(120, 190, 255, 255)); break;
+                case HelpTextKind.What: Fonts.Glyphs.Draw(t.Text, r, l.FontSize, TextAnchor.MiddleLeft, false, Color.White); break;
+                default: Fonts.Glyphs.Draw(t.Text, r, l.FontSize, TextAnchor.MiddleRight, false, new Color(255, 230, 120, 255)); break;
+            }
+        }
+    }
+
+    /// <summary>A text of the help in the player's language, from the text table; null when the table lacks it.</summary>
+    private string? HelpText(string key, bool english)
+    {
+        if (helpTexts is null)
+        {
+            helpTexts = new Dictionary<string, (string, string)>(StringComparer.Ordinal);
+            foreach (var (k, en, zh) in Lockpoint.Game.Publisher.LocalizationTable.LoadDefault()) helpTexts[k] = (en, zh);
+        }
+        return helpTexts.TryGetValue(key, out var t) ? (english ? t.English : t.Chinese) : null;
     }
 
     private void DrawGraphic(Graphic g, int screenHeight)

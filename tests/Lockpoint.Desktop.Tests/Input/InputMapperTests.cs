@@ -366,20 +366,3 @@ public class InputMapperTests : IDisposable
         Assert.True(allocated == 0, $"{allocated} bytes allocated over 200 frames");
     }
 }
-
-public class ControlsHelpTests
-{
-    [Fact]
-    public void Help_lines_gather_every_control_of_an_action_from_the_map()
-    {
-        var lines = ControlsHelp.Lines(InputMap.Default);
-        Assert.Contains("Move (walk): W, Up, S, Down, A, Left, D, Right, Pad L", lines);
-        Assert.Contains("Attack: Space, Pad A, Pad RT", lines);
-        Assert.Contains("Back: Esc, Pad Back", lines);
-        Assert.Contains("Look around: hold right mouse and move, Pad R", lines);
-        Assert.Contains("Turn the view left: J", lines);
-        Assert.Contains("View behind the agent: H, middle mouse, Pad R3", lines);
-        foreach (var b in InputMap.Default)
-            if (b.ButtonName is { } name) Assert.Contains(lines, l => l.StartsWith(name + ": ", StringComparison.Ordinal));
-    }
-}
