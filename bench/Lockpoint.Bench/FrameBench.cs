@@ -83,6 +83,8 @@ public static partial class FrameBench
     {
         var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in arguments) info.ArgumentList.Add(a);
+        // The bench's runs keep their saves apart: never the player's, and never held while the player's game runs.
+        info.Environment["LOCKPOINT_DATA_DIR"] = Path.Combine(Path.GetTempPath(), "lockpoint-bench-" + Environment.ProcessId);
         using var p = Process.Start(info)!;
         var stderr = p.StandardError.ReadToEndAsync();
         output = p.StandardOutput.ReadToEnd();
