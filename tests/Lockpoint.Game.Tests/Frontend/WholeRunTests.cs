@@ -66,4 +66,31 @@ public sealed class WholeRunTests
             Assert.True(m.Shows("StartBtn"));
         });
     }
+
+    [Fact]
+    public void After_a_failed_mission_home_opens_the_main_menu_with_the_coins_left()
+    {
+        using var m = MenuDriver.Launch(f => Prefs.SetInt(Keys.Cash, 250));
+        m.DismissPrompt();
+        m.Tap("PlayBtn");
+        m.Tap("Mission1");
+        m.Tap("Stage1");
+        m.Tap("StartBtn");
+        m.F.RunUntil(() => m.World.ActiveSceneName == GameplayScene.Name, 3, "the mission scene loads");
+        m.F.Frames(1);
+        StartPanels.Close(m.F);
+        var controller = Game_Controller.Instance!;
+        controller.Level_GameOver("TIME");
+        m.F.RunUntil(() => m.Shows("MenuBtn"), 4, "the failure panel offers the menu");
+        Assert.Null(m.Music); // the mission music gave way to the game-over phrase
+        m.Tap("MenuBtn");
+
+        m.UntilMenu();
+        Assert.Equal(0, Prefs.GetInt(Keys.Gameplay_Check));
+        Assert.Equal(UIScreensHandler.MainMenu, m.Screen);
+        Assert.Equal("250", m.Object("Score_Txt").GetComponent<Text>()!.Content);
+        Assert.Equal(0f, m.Object("XP_IMG").GetComponent<Image>()!.FillAmount);
+        Assert.Equal(FrontEndSounds.MenuMusic, m.Music);
+        Assert.Equal("1_1", Prefs.GetString(Keys.UnlockedMissions));
+    }
 }
