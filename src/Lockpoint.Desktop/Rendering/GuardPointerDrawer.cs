@@ -3,6 +3,7 @@ using Lockpoint.Engine.Rendering;
 using Lockpoint.Engine.Scenes;
 using Lockpoint.Game.Mission;
 using Lockpoint.Game.Opponents;
+using Raylib_cs;
 
 namespace Lockpoint.Desktop.Rendering;
 
@@ -13,7 +14,7 @@ namespace Lockpoint.Desktop.Rendering;
 /// </summary>
 public sealed class GuardPointerDrawer : ISceneDrawer
 {
-    public const float RingRadius = 0.85f;
+    public const float RingRadius = 1.05f;
     public static readonly Rgba RingColor = new(255, 255, 255, 90), ArrowColor = new(235, 50, 70, 240);
     private const float Lift = 0.04f, Near = 6f;
 
@@ -36,11 +37,16 @@ public sealed class GuardPointerDrawer : ISceneDrawer
         var size = distance < Near ? 1.35f : 1f;
 
         FloorPaint.Begin();
+        // Drawn over everything, as a pointer on the screen would be: seen from behind, the agent's own body would
+        // hide the floor where the arrow points straight ahead.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
         FloorPaint.RingStroke(centre, RingRadius, 0.035f, RingColor);
         // A chevron: tip, two barbs and a notch, over a darker copy a little larger.
         Arrow(centre + new Vector3(0, 0.004f, 0), dir, side, size * 1.18f, FloorPaint.Shade, -0.03f);
         Arrow(centre + new Vector3(0, 0.008f, 0), dir, side, size, ArrowColor, 0);
         FloorPaint.End();
+        Rlgl.EnableDepthTest();
         LastDrawn = true;
     }
 
