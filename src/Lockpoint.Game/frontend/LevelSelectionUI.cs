@@ -39,8 +39,7 @@ public sealed class LevelSelectionUI : Component
     {
         World.Clock.TimeScale = 1;
         unlockedLevels = GameController.Instance.getUnlockedLevels();
-        var newest = Math.Clamp(unlockedLevels, 1, SB.Count) - 1;
-        if (newest >= 0 && SB[newest].GetComponent<StagePulse>() is { } pulse) pulse.Enabled = true;
+        var newest = -1;
         for (var i = 0; i < stagesArray.Count; i++)
         {
             var open = i < unlockedLevels;
@@ -48,7 +47,10 @@ public sealed class LevelSelectionUI : Component
             stagesArray[i].SetActive(!open);
             if (i < SoonBadges.Count) SoonBadges[i]?.SetActive(open && !playable);
             if (i < SB.Count) SB[i].Interactable = playable;
+            if (playable) newest = i;
         }
+        // The newest stage there is to play breathes; one still to come does not invite a press.
+        if (newest >= 0 && newest < SB.Count && SB[newest].GetComponent<StagePulse>() is { } pulse) pulse.Enabled = true;
     }
 
     protected override void OnEnable()

@@ -33,6 +33,15 @@ public sealed class UIScreensHandler : Component
     public List<Button?> DefaultButtons = new(), BackButtons = new();
 
     private Button? pendingFocus;
+    private int pendingFrames;
+    private readonly Dictionary<int, Button> lastFocus = new();
+
+    private static bool IsOn(Component c, SceneObject screen)
+    {
+        for (var o = c.SceneObject; o is not null; o = o.Parent)
+            if (o == screen) return true;
+        return false;
+    }
 
     protected override void Awake()
     {
@@ -55,9 +64,15 @@ public sealed class UIScreensHandler : Component
             Log.Error($"The menu has no screen {id}.");
             return;
         }
-        if (screenId >= 0 && screenId < allScreens.Count) allScreens[screenId].SetActive(false);
+        if (screenId >= 0 && screenId < allScreens.Count)
+        {
+            // Coming back to a screen puts the focus on the button that led away from it.
+            if (World.GetSystem<UiSystem>()?.Focus.Current is { } focused && IsOn(focused, allScreens[screenId])) lastFocus[screenId] = focused;
+            allScreens[screenId].SetActive(false);
+        }
         screenId = id;
         allScreens[id].SetActive(true);
+        if (lastFocus.TryGetValue(id, out var back) && back is { IsDestroyed: false, Interactable: true }) FocusSoon(back);
         if (MenuPanel is not null)
         {
             MenuPanel.DefaultButton = id < DefaultButtons.Count ? DefaultButtons[id] : null;
@@ -66,7 +81,11 @@ public sealed class UIScreensHandler : Component
     }
 
     /// <summary>Gives the keyboard focus to <paramref name="button"/> once it is on screen (it may have been shown this frame).</summary>
-    public void FocusSoon(Button? button) => pendingFocus = button;
+    public void FocusSoon(Button? button)
+    {
+        pendingFocus = button;
+        pendingFrames = 3;
+    }
 
     public void Check_Status()
     {
@@ -82,7 +101,8 @@ public sealed class UIScreensHandler : Component
 
     protected override void Update()
     {
-        if (pendingFocus is not null && UiSystem.Of(World).Focus.Focus(pendingFocus)) pendingFocus = null;
+        // A button shown this frame can take the focus once it has been laid out; one that never shows is given up.
+        if (pendingFocus is not null && (UiSystem.Of(World).Focus.Focus(pendingFocus) || --pendingFrames <= 0)) pendingFocus = null;
         // A pop-up or the rating panel over the screen takes Escape for its own close button.
         if (MenuPanel is not null)
             MenuPanel.BackButton = World.FindFirst<GenericPopUp>()?.CloseButton ?? RateUsUiController.Open?.LaterButton

@@ -48,6 +48,9 @@ public sealed class MenuKeysTests
         m.Escape();
         Assert.Equal(UIScreensHandler.MainMenu, m.Screen);
         Assert.True(m.Object("Objs_toShow").ActiveSelf);
+        Assert.Equal("ExitBtn", m.Focused); // back where the player left
+        m.Move(FocusMove.Up);
+        Assert.Equal("PlayBtn", m.Focused);
 
         m.Enter(); // PLAY
         m.Enter(); // mission 1
