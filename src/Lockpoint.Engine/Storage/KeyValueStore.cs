@@ -94,35 +94,49 @@ public sealed class KeyValueStore
         }
         catch (FormatException e)
         {
-            return StartAfterUnreadable(filePath, e.Message);
+            // A broken bracket or quote spoils the JSON, not the entries around it: those whose check still
+            // matches are kept.
+            var salvaged = StoreSalvage.Read(bytes);
+            if (salvaged.Count == 0) return StartAfterUnreadable(filePath, e.Message);
+            var recovered = new KeyValueStore(filePath, salvaged, saving: true);
+            var n = salvaged.Count.ToString(CultureInfo.InvariantCulture);
+            recovered.SetAside($"it could not be read as a whole ({e.Message}); {n} entries were recovered by their checks",
+                $"Your save was damaged; {n} saved values were recovered and anything else is back to its default.",
+                $"存档已损坏；已恢复 {n} 项数据，其余恢复为默认值。");
+            return recovered;
         }
 
         var store = new KeyValueStore(filePath, read, saving: true);
-        if (rejected.Count > 0) store.SetAsideDamagedEntries(rejected);
+        if (rejected.Count > 0)
+        {
+            var names = string.Join(", ", rejected);
+            store.SetAside($"could not read the entries {names}; they read as defaults now",
+                $"Some saved settings were damaged and are back to their defaults ({names}). Everything else was kept.",
+                $"部分存档数据已损坏，已恢复为默认值（{names}）。其余数据均已保留。");
+        }
         return store;
     }
 
-    private void SetAsideDamagedEntries(List<string> rejected)
+    /// <summary>
+    /// Keeps the original bytes beside the save before the good entries are written over it; when no copy can be
+    /// made, nothing is saved this run, so the original is never lost.
+    /// </summary>
+    private void SetAside(string what, string english, string chinese)
     {
-        var names = string.Join(", ", rejected);
         var copy = AsideName(FilePath!);
         try
         {
             File.Copy(FilePath!, copy);
-            Log.Error($"Saved preferences {FilePath}: could not read the entries {names}; " +
-                      $"they read as defaults now. The original file was copied to {copy}.");
-            PlayerNotices.Post(
-                $"Some saved settings were damaged and are back to their defaults ({names}). Everything else was kept; the original file is in {copy}.",
-                $"部分存档数据已损坏，已恢复为默认值（{names}）。其余数据均已保留；原文件保存在 {copy}。");
+            Log.Error($"Saved preferences {FilePath}: {what}. The original file was copied to {copy}.");
+            PlayerNotices.Post($"{english} The original file is in {copy}.", $"{chinese}原文件保存在 {copy}。");
             Save();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Saved preferences {FilePath}: could not read the entries {names}, and could not copy " +
-                      $"the file aside ({e.Message}); changes are kept in memory only so the file is left as it is.");
-            PlayerNotices.Post(
-                $"Some saved settings were damaged ({names}) and the save file could not be backed up, so nothing will be saved this time. The file is left as it is: {FilePath}",
-                $"部分存档数据已损坏（{names}），且无法备份存档文件，因此本次不会保存进度。文件保持原样：{FilePath}");
+            Log.Error($"Saved preferences {FilePath}: {what}, and the file could not be copied aside ({e.Message}); " +
+                      "changes are kept in memory only so the file is left as it is.");
+            PlayerNotices.Post($"{english} The save file could not be backed up, so nothing will be saved this time; it is left as it is: {FilePath}",
+                $"{chinese}无法备份存档文件，因此本次不会保存进度；文件保持原样：{FilePath}");
             saving = false;
         }
     }

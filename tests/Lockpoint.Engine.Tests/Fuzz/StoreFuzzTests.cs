@@ -44,7 +44,7 @@ public class StoreFuzzTests
     private static readonly byte[] SavedBytes = StoreFormat.Write(Saved);
 
     [Fact]
-    public void Four_thousand_damaged_saves_read_only_what_was_saved_or_fail_as_not_a_save()
+    public void Four_thousand_damaged_saves_read_back_only_what_was_saved()
     {
         var harmless = 0;
         FuzzInput.Run(SavedBytes, seed: 1302, cases: 4000, damaged =>
@@ -57,7 +57,9 @@ public class StoreFuzzTests
             }
             catch (FormatException)
             {
-                return; // set aside as a whole by the store
+                // The store then salvages the entries whose checks still match, and only those.
+                read = StoreSalvage.Read(damaged);
+                rejected.Add("(the file as a whole)");
             }
             foreach (var (key, value) in read)
             {
@@ -73,7 +75,10 @@ public class StoreFuzzTests
         Assert.InRange(harmless, 1, 3999);
     }
 
-    /// <summary>Every byte of a real save changed three ways: none may crash, change a value or drop a key unreported.</summary>
+    /// <summary>
+    /// Every byte of a real save changed three ways: none may crash, change a value, drop a key unreported, or cost
+    /// more than the one entry it hit.
+    /// </summary>
     [Fact]
     public void Every_single_byte_change_of_a_real_save_is_harmless_or_reported()
     {
@@ -91,10 +96,14 @@ public class StoreFuzzTests
                 }
                 catch (FormatException)
                 {
-                    continue;
+                    // As the store does: the entries whose checks still match are taken from the broken file.
+                    read = StoreSalvage.Read(damaged);
+                    rejected.Add("(the file as a whole)");
                 }
                 foreach (var (key, value) in read)
                     Assert.True(Saved.TryGetValue(key, out var was) && was.Equals(value), $"byte {at} ^ {flip:x2}: '{key}' read as {value}");
+                // One changed byte costs at most the one entry it hit, wherever it falls (a bracket, a quote, the header).
+                Assert.True(read.Count >= Saved.Count - 1, $"byte {at} ^ {flip:x2}: {Saved.Count - read.Count} entries lost");
                 if (rejected.Count > 0) continue;
                 // Unreported, the change was harmless (a space that became another space): every entry is there as saved.
                 Assert.True(read.Count == Saved.Count, $"byte {at} ^ {flip:x2}: an entry was lost without a word");

@@ -81,6 +81,37 @@ public class DamagedStoreTests
         Assert.False(again.HasKey("unlockedMissionz"));
     }
 
+    [Theory]
+    [InlineData("\"unlockedMissions\": {", "\"unlockedMissions\" {", "unlockedMissions")]
+    [InlineData("\"check\": \"", "\"check\": ", "Cash")]
+    [InlineData("\"format\": \"lockpoint-prefs\"", "\"format\": \"lockpoint-prefz\"", "")]
+    [InlineData("\"version\": 1", "\"version\": 9", "")]
+    [InlineData("\n}\n", "\n", "")]
+    public void A_file_broken_as_json_keeps_every_entry_whose_check_still_matches(string written, string damaged, string lost)
+    {
+        using var folder = new StoreFolder();
+        var store = folder.Open();
+        store.SetInt("Cash", 1500);
+        store.SetString("unlockedMissions", "1_7");
+        store.SetFloat("Xp", 0.066f);
+        var text = File.ReadAllText(folder.StoreFile);
+        var at = written == "\n}\n" ? text.LastIndexOf(written, StringComparison.Ordinal) : text.IndexOf(written, StringComparison.Ordinal);
+        Assert.True(at >= 0);
+        File.WriteAllText(folder.StoreFile, text[..at] + damaged + text[(at + written.Length)..]);
+        PlayerNotices.Clear();
+
+        var again = folder.Open();
+
+        Assert.Equal(lost.Length > 0 ? 2 : 3, again.Count);
+        Assert.False(lost.Length > 0 && again.HasKey(lost));
+        if (again.HasKey("Cash")) Assert.Equal(1500, again.GetInt("Cash"));
+        if (again.HasKey("unlockedMissions")) Assert.Equal("1_7", again.GetString("unlockedMissions"));
+        Assert.Equal(0.066f, again.GetFloat("Xp"));
+        Assert.Single(folder.AsideFiles());
+        Assert.Contains("recovered", Assert.Single(PlayerNotices.Recent()).English);
+        Assert.Equal(again.Count, folder.Open().Count); // rewritten whole, the next start reads it cleanly
+    }
+
     [Fact]
     public void A_byte_order_mark_and_entries_without_a_check_are_fine()
     {
