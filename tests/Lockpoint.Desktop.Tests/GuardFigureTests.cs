@@ -100,4 +100,23 @@ public class GuardFigureTests
         open.Alert(); // a hunting guard's eyes are shut
         Assert.False(VisionConeDrawer.TryArea(open, VisionConeDrawer.FarVolume(open), out _));
     }
+
+    [Fact]
+    public void Posing_the_guards_and_laying_out_their_views_allocates_nothing_frame_to_frame()
+    {
+        using var yard = new Yard();
+        var guards = new[] { yard.Guard(Vector3.Zero), yard.Guard(new Vector3(5, 0, 0)) };
+        var volumes = guards.Select(VisionConeDrawer.FarVolume).ToArray();
+        yard.Run(guards[0], 2.5f); // past the first sweep of gone guards, which sets up its key list once
+        long spent = 0;
+        for (var i = 0; i < 60; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            yard.Pose.BeforeStep(yard.W, yard.Host.FrameTime);
+            for (var k = 0; k < guards.Length; k++) VisionConeDrawer.TryArea(guards[k], volumes[k], out _);
+            spent += GC.GetAllocatedBytesForCurrentThread() - before;
+            yard.Host.Frame();
+        }
+        Assert.Equal(0, spent);
+    }
 }
