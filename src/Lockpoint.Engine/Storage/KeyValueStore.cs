@@ -32,11 +32,13 @@ public sealed class KeyValueStore
     private static byte[] ReadAtMostLimit(string path)
     {
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        var buffer = new byte[Math.Min(stream.CanSeek ? stream.Length : MaxFileBytes, MaxFileBytes) + 1];
-        var total = 0;
+        // The reported length is only a hint (some file systems report 0): read until the end or the limit.
+        using var bytes = new MemoryStream();
+        var chunk = new byte[64 * 1024];
         int read;
-        while (total < buffer.Length && (read = stream.Read(buffer, total, buffer.Length - total)) > 0) total += read;
-        return buffer.AsSpan(0, total).ToArray();
+        while (bytes.Length <= MaxFileBytes && (read = stream.Read(chunk, 0, (int)Math.Min(chunk.Length, MaxFileBytes + 1 - bytes.Length))) > 0)
+            bytes.Write(chunk, 0, read);
+        return bytes.ToArray();
     }
 
     private readonly Dictionary<string, StoredValue> entries;
