@@ -3,7 +3,9 @@ namespace Lockpoint.Game.Opponents;
 /// <summary>
 /// What each guard weapon brings: its attack flag, pose, attack phase, and the reach it closes to once alerted.
 /// The knife's reach (1.45) is longer than the distance it stops at (1.35), so a knife guard strikes from where it
-/// halts.
+/// halts. A gunman stops where his bullets reach the agent: guard bullets fly 3.75 (pistol, submachine gun) or 4.5
+/// (rifle, machine gun) from a muzzle half a metre ahead, so the rifle guard closes to 4.5 like the pistol guard.
+/// Standing off at 7.5 he fired for ever without a bullet ever arriving.
 /// </summary>
 public readonly record struct WeaponTable(
     string AttackFlag,
@@ -15,7 +17,7 @@ public readonly record struct WeaponTable(
     public static readonly WeaponTable Unarmed = new("Punch", 0f, 1.25f, 1.3f, 1.3f);
     public static readonly WeaponTable KnifeOrRod = new("BatAttack", 0.25f, 1.0f, 1.35f, 1.45f);
     public static readonly WeaponTable Pistol = new("PistolFire", 0.5f, 1.75f, 4.5f, 4.5f);
-    public static readonly WeaponTable Rifle = new("RifleFire", 0.75f, 1.75f, 7.5f, 7.5f);
+    public static readonly WeaponTable Rifle = new("RifleFire", 0.75f, 1.75f, 4.5f, 4.5f);
 
     /// <summary>The row of a weapon type; null for a value outside the four types.</summary>
     public static WeaponTable? Of(EnemyCommonBehaviour.State type) => type switch

@@ -12,7 +12,7 @@ namespace Lockpoint.Game.Scenes;
 /// <summary>
 /// The security devices of the gameplay scene: the lock-point marker's behaviour with its highlight, hint and
 /// "find the code first" message, the code cards, and the device screens it opens. While a device is open the
-/// agent's controls and the joystick are hidden; the keypad gives the controls back when it is solved and the
+/// agent's controls and the joystick are hidden; the device gives the controls back when it is solved and the
 /// post-device panel the joystick.
 /// </summary>
 public static class DeviceParts
@@ -56,6 +56,12 @@ public static class DeviceParts
         changer.Lock = pick.SceneObject.Parent!.Parent;
         changer.Lock!.AddComponent<DeviceScreen>().LockPoint = changer;
         c.F_Lock = pick.SceneObject;
+
+        var laptop = LaptopBuilder.Build(world, screens, b.Canvas);
+        // The agent's controls come back with access; the joystick with the post-device panel.
+        laptop.G = controls;
+        changer.Laptop = laptop.SceneObject;
+        laptop.SceneObject.AddComponent<DeviceScreen>().LockPoint = changer;
 
         c.Locator = Arrow(world, b.Agent, marker);
         foreach (var d in b.Level.Doors)

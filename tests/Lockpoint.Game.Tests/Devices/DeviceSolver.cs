@@ -13,6 +13,7 @@ namespace Lockpoint.Game.Tests.Devices;
 /// <code>
 /// d.WalkToLockPlace();
 /// DeviceSolver.TypePasscode(d);   // keypad: "Key0".."Key9", then "Enter"
+/// DeviceSolver.HackTheLaptop(d);  // laptop: "Column1".."Column5" as each target reaches the middle row
 /// DeviceSolver.PickTheLock(d);    // lock picking: "Tap" whenever the pick is under a pin still down
 /// d.Tap("ContinueBtn");
 /// </code>
@@ -26,6 +27,22 @@ public static class DeviceSolver
         foreach (var digit in d.Controller.PassCode.ToString(CultureInfo.InvariantCulture)) d.Tap("Key" + digit);
         d.Tap("Enter");
         d.RunUntil(() => d.Controller.Continue_Panel!.ActiveSelf, 2, "the keypad grants access");
+    }
+
+    /// <summary>Waits for the laptop and stops each wheel just as its target turns onto the middle row.</summary>
+    public static void HackTheLaptop(LevelDriver d)
+    {
+        d.RunUntil(() => d.Shows("Column1"), 3, "the laptop opens");
+        var hack = d.World.FindByName("ComputerHack")!.GetComponent<ComputerHack>()!;
+        for (var i = 0; i < ComputerHack.ColumnCount; i++)
+        {
+            var c = hack.Columns[i];
+            bool Middle() => c.Rows[ComputerHack.MiddleRow] == c.T_;
+            d.RunUntil(() => !Middle(), 1, $"column {i + 1} turns its target away from the middle");
+            d.RunUntil(Middle, 3, $"column {i + 1} turns its target to the middle");
+            d.Tap("Column" + (i + 1).ToString(CultureInfo.InvariantCulture));
+        }
+        d.RunUntil(() => d.Controller.Continue_Panel!.ActiveSelf, 1, "the laptop grants access");
     }
 
     /// <summary>Waits for the lock-picking device and taps each time the sliding pick is under a pin that is still down.</summary>

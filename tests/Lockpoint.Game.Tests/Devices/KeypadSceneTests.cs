@@ -284,14 +284,6 @@ public sealed class KeypadSceneTests
         Assert.False(later.Marker.Find("Indi")!.ActiveSelf);
     }
 
-    private sealed class RecordingAds : IAdPlacements
-    {
-        public int SpecialRewardedAds;
-        public void EveryLoadingScreen() { }
-        public void GamePausePanel() { }
-        void IAdPlacements.SpecialRewardedAds() => SpecialRewardedAds++;
-    }
-
     [Theory]
     [InlineData(1, "d_gate")]
     [InlineData(3, "d_safe")]

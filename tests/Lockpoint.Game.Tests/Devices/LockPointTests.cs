@@ -100,6 +100,7 @@ public sealed class LockPointTests
         using var l = new DeviceLevel(1);
         var d = l.D;
         l.Marker.Name = Lock_Changer.LaptopName;
+        l.Changer.Laptop = null; // a scene built without the laptop's screen
         var guard = d.World.CreateObject("Enemy 9");
         guard.Tag = "Enemy";
         var animator = guard.AddComponent<Lockpoint.Engine.Animation.Animator>();

@@ -10,7 +10,7 @@ public class GuardAlertAndAttackTests
     [InlineData(State.Unarmed, "Punch", 0f, 1.25f, 1.3f, 1.3f)]
     [InlineData(State.Knife_Or_Rod, "BatAttack", 0.25f, 1.0f, 1.35f, 1.45f)]
     [InlineData(State.Pistol, "PistolFire", 0.5f, 1.75f, 4.5f, 4.5f)]
-    [InlineData(State.Rifle, "RifleFire", 0.75f, 1.75f, 7.5f, 7.5f)]
+    [InlineData(State.Rifle, "RifleFire", 0.75f, 1.75f, 4.5f, 4.5f)]
     public void A_guard_takes_its_weapons_row_on_creation_and_on_alert(State type, string flag, float blend, float attackTime, float stop, float range)
     {
         using var rig = new GuardRig();
@@ -134,6 +134,25 @@ public class GuardAlertAndAttackTests
         g.Alert();
         rig.F.RunUntil(() => rig.AgentBehaviour.HealthValue < 100, 8, "the guard's attack reaches the agent");
         Assert.Equal(Enemy_Behavior.Attacking, g.Enemy_CurrentState);
+    }
+
+    /// <summary>Each rifle model's bullets reach the agent from where the guard stops to fire, even from just
+    /// inside the old stand-off of 7.5, where health stayed at 100 for good.</summary>
+    [Theory]
+    [InlineData(0, 7.4f)]
+    [InlineData(1, 7.4f)]
+    [InlineData(2, 7.4f)]
+    [InlineData(0, 5f)]
+    public void A_rifle_guard_alerted_at_a_distance_closes_in_until_its_shots_hurt_the_agent(int rifleModel, float distance)
+    {
+        using var rig = new GuardRig();
+        var g = rig.Guard(new Vector3(0, 0, 0), yaw: 0, type: State.Rifle);
+        g.Weapon_No = rifleModel;
+        rig.PlaceAgent(new Vector3(0, 0, distance));
+        rig.F.Frames(1);
+        g.Alert();
+        rig.F.RunUntil(() => rig.AgentBehaviour.HealthValue < 100, 8, "a rifle bullet reaches the agent");
+        Assert.InRange(Vector3.Distance(g.Transform.Position, rig.Agent.Transform.Position), 0f, WeaponTable.Rifle.AlertRange + 0.1f);
     }
 
     [Fact]
