@@ -48,13 +48,6 @@ public static class FloorPaint
         Quad(a - ext - side, a - ext + side, b + ext + side, b + ext - side, color, color);
     }
 
-    /// <summary>A bright line over a wider dark one.</summary>
-    public static void Stroke(Vector3 a, Vector3 b, float width, Rgba color)
-    {
-        Line(a, b, width * 2.2f, Shade.WithAlpha((byte)(Shade.A * color.A / 255)));
-        Line(a + Up, b + Up, width, color);
-    }
-
     /// <summary>A ring round <paramref name="centre"/> between two radii.</summary>
     public static void Ring(Vector3 centre, float inner, float outer, Rgba color, int segments = 48)
     {
