@@ -21,20 +21,44 @@ public static class DisplayCheck
         "The tests need no display: ./test.sh";
 
     /// <summary>
-    /// Null when the X display named by DISPLAY accepts a connection (or there is nothing to try: Windows, macOS,
-    /// Wayland only); otherwise the message to print. Only the connection is tried, not the X handshake, which
-    /// would need the user's authorisation cookie.
+    /// Null when the X display named by DISPLAY or the Wayland display named by WAYLAND_DISPLAY accepts a
+    /// connection (or there is nothing to try: Windows, macOS); otherwise the message to print. Only the connection
+    /// is tried, not the X handshake, which would need the user's authorisation cookie.
     /// </summary>
     public static string? UnreachableDisplay()
     {
         if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return null;
         var display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (string.IsNullOrWhiteSpace(display)) return null;
-        var problem = TryConnect(display, TimeSpan.FromSeconds(3));
-        return problem is null ? null :
-            $"Lockpoint cannot open its window: the display DISPLAY={display} does not answer ({problem}).\n" +
+        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        var x = string.IsNullOrWhiteSpace(display) ? null : TryConnect(display, TimeSpan.FromSeconds(3));
+        if (!string.IsNullOrWhiteSpace(display) && x is null) return null;
+        // Either one that answers will do; the window library picks what it can use.
+        var w = string.IsNullOrWhiteSpace(wayland) ? null : TryConnectWayland(wayland, Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR"));
+        if (!string.IsNullOrWhiteSpace(wayland) && w is null) return null;
+        var what = string.IsNullOrWhiteSpace(display)
+            ? $"the Wayland display WAYLAND_DISPLAY={wayland} does not answer ({w})"
+            : $"the display DISPLAY={display} does not answer ({x})" + (string.IsNullOrWhiteSpace(wayland) ? "" : $", nor does WAYLAND_DISPLAY={wayland} ({w})");
+        return $"Lockpoint cannot open its window: {what}.\n" +
             "It may be left over from a closed session. Check DISPLAY, or run under a virtual display: " +
             "xvfb-run -a -s \"-screen 0 1280x720x24\" dotnet run --project src/Lockpoint.Desktop -c Release";
+    }
+
+    /// <summary>Null when the Wayland compositor's socket accepts a connection, else why not.</summary>
+    public static string? TryConnectWayland(string wayland, string? runtimeFolder)
+    {
+        var path = wayland.StartsWith('/') ? wayland
+            : string.IsNullOrWhiteSpace(runtimeFolder) ? null : Path.Combine(runtimeFolder, wayland);
+        if (path is null) return "XDG_RUNTIME_DIR is unset, so its socket cannot be found";
+        try
+        {
+            using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+            socket.Connect(new UnixDomainSocketEndPoint(path));
+            return null;
+        }
+        catch (Exception e) when (e is SocketException or IOException or ArgumentException)
+        {
+            return e.Message;
+        }
     }
 
     /// <summary>Null when a connection to <paramref name="display"/> ("host:n.screen", ":n", "unix:n", a socket path) succeeds, else why not.</summary>

@@ -64,9 +64,20 @@ public class DisplayCheckTests
         Assert.NotNull(DisplayCheck.TryConnect("no colon here", TimeSpan.FromSeconds(1)));
     }
 
+    /// <summary>Wayland named but not there (and no X display) crashed the window library too.</summary>
+    [Fact]
+    public void A_wayland_display_that_does_not_answer_exits_1_with_a_clear_message()
+    {
+        var (code, _, stderr) = RunDesktopOn(null, ("WAYLAND_DISPLAY", "wayland-7391"), "--frames", "1");
+        Assert.Equal(1, code);
+        Assert.Contains("WAYLAND_DISPLAY=wayland-7391 does not answer", stderr);
+    }
+
     private static (int Code, string Stdout, string Stderr) RunDesktop(params string[] args) => RunDesktopOn(null, args);
 
-    private static (int Code, string Stdout, string Stderr) RunDesktopOn(string? display, params string[] args)
+    private static (int Code, string Stdout, string Stderr) RunDesktopOn(string? display, params string[] args) => RunDesktopOn(display, null, args);
+
+    private static (int Code, string Stdout, string Stderr) RunDesktopOn(string? display, (string Name, string Value)? extra, params string[] args)
     {
         var dll = typeof(DesktopOptions).Assembly.Location;
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
@@ -75,6 +86,7 @@ public class DisplayCheckTests
         info.Environment.Remove("DISPLAY");
         info.Environment.Remove("WAYLAND_DISPLAY");
         if (display is not null) info.Environment["DISPLAY"] = display;
+        if (extra is { } e) info.Environment[e.Name] = e.Value;
         using var p = Process.Start(info)!;
         var stderr = p.StandardError.ReadToEndAsync();
         var stdout = p.StandardOutput.ReadToEnd();
