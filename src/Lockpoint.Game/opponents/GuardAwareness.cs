@@ -5,7 +5,8 @@ public enum GuardAwareness
 {
     /// <summary>Calm, with its eyes open: standing watch or walking its patrol.</summary>
     Watching,
-    /// <summary>Calm and without eyes (a blind guard, asleep at his post): only touch or a running agent wakes him.</summary>
+    /// <summary>Calm and without eyes (a blind guard, asleep at his post): he sees nothing, though a noise or a blow
+    /// still reaches him unless the level has made him deaf as well.</summary>
     Dozing,
     /// <summary>Heard a rock or a knock and is on its way there, until its eyes are back where the noise was.</summary>
     Investigating,
