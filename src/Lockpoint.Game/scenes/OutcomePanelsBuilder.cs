@@ -29,8 +29,10 @@ internal static class OutcomePanelsBuilder
         // The names the desktop's keys press these buttons by.
         pause.ActionName = "Pause";
         // Over every canvas (the camera's touch area, a device screen), so a click or the key always reaches it;
-        // a modal panel opened later still lies over it.
-        pause.SceneObject.AddComponent<StackedPanel>().Modal = false;
+        // under every other panel, whenever it opened, so a modal one hides it like the rest of the screen.
+        var onTop = pause.SceneObject.AddComponent<StackedPanel>();
+        onTop.Modal = false;
+        onTop.Layer = -1;
 
         Resize(c.Lvl_Paused, new Vector2(640, 380));
         KeyTitle(c.Lvl_Paused, "Paused");

@@ -66,6 +66,31 @@ public class PanelStackTests
     }
 
     [Fact]
+    public void A_panel_of_a_higher_layer_stays_above_newer_ones_and_a_lower_layer_stays_below()
+    {
+        using var f = new UiFixture();
+        var log = new List<string>();
+        var (gate, _) = Dialog(f, "Gate", log);
+        gate.GetComponent<StackedPanel>()!.Layer = 1;
+        var (tip, _) = Dialog(f, "Tip", log);
+        var badge = f.ButtonAt("Badge", new Vector2(100, 600), new Vector2(90, 48), log: log);
+        var low = badge.SceneObject.AddComponent<StackedPanel>();
+        low.Modal = false;
+        low.Layer = -1;
+        gate.SetActive(true);
+        tip.SetActive(true);
+        badge.SceneObject.SetActive(false);
+        badge.SceneObject.SetActive(true); // shown again last of all
+        f.Lift();
+        Assert.Equal(new[] { "Badge", "Tip", "Gate" }, f.Ui.Panels.Open.Select(p => p.Name));
+        Assert.False(f.Ui.IsDrawn(badge.TargetGraphic!)); // under the modal panels, out of sight
+        gate.SetActive(false);
+        tip.SetActive(false);
+        f.Lift();
+        Assert.True(f.Ui.IsReachable(badge));
+    }
+
+    [Fact]
     public void Keys_press_buttons_through_the_hit_test_and_the_close_action_toggles_the_top_panel()
     {
         using var f = new UiFixture();
