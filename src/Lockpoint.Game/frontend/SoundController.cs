@@ -40,10 +40,7 @@ public sealed class SoundController : Component
         if (instance == this) instance = null;
     }
 
-    public void PlayButtonClick()
-    {
-        if (Constants.isSoundOn()) audio?.PlayOneShot(buttonClickClip);
-    }
+    public void PlayButtonClick() => PlayOnce(buttonClickClip);
 
     public void PlayMainMenuMusic() => PlayMusic(mainMenuBg);
     public void PlayInGameMusic() => PlayMusic(inGameBgMusic);
@@ -68,7 +65,7 @@ public sealed class SoundController : Component
 
     private void PlayMusic(AudioClip? clip)
     {
-        if (!Constants.isMusicOn() || audio is null) return;
+        if (!Constants.isMusicOn() || audio is null || clip is null) return;
         audio.Clip = clip;
         audio.Loop = true;
         audio.Play();
@@ -76,7 +73,7 @@ public sealed class SoundController : Component
 
     private void PlayOnce(AudioClip? clip)
     {
-        if (Constants.isSoundOn()) audio?.PlayOneShot(clip);
+        if (clip is not null && Constants.isSoundOn()) audio?.PlayOneShot(clip);
     }
 
     /// <summary>The run's controller, or null while none exists (a world without the front end).</summary>
