@@ -84,6 +84,10 @@ public class GuardFigureTests
         var walled = yard.Guard(Vector3.Zero);
         var open = yard.Guard(new Vector3(10, 0, 0));
         open.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(MathF.PI / 2, 0, 0);
+        var fence = yard.W.CreateObject("Fence");
+        fence.Transform.Position = new Vector3(-10, 1, 0.75f); // 0.55 beyond the eye
+        fence.AddComponent<BoxCollider>().Size = new Vector3(4, 2, 0.1f);
+        var facingFence = yard.Guard(new Vector3(-10, 0, 0));
         yard.Run(walled, 3f);
 
         foreach (var (g, reach) in new[] { (walled, 3f), (open, GuardTemplate.ConeDepth) })
@@ -96,6 +100,15 @@ public class GuardFigureTests
             Assert.InRange(area.Depth, reach - 0.05f, reach + 0.15f);
             Assert.True(Vector3.Dot(area.Forward, g.Transform.Forward) > 0.99f, "it lies the way the guard looks");
         }
+
+        // Where the view is cut short, the close-range box in front of the guard reaches further and wider: painted
+        // too, at its own size; a grown view already covers it.
+        Assert.True(VisionConeDrawer.TryArea(facingFence, VisionConeDrawer.FarVolume(facingFence), out var shortView));
+        Assert.True(shortView.Depth < 0.8f, $"cut at the fence ({shortView.Depth})");
+        Assert.True(VisionConeDrawer.TryCloseRange(facingFence, facingFence.FC!.GetComponent<BoxCollider>(), shortView, out var close));
+        Assert.Equal((1f, 1f), (close.Width, close.Depth));
+        Assert.True(VisionConeDrawer.TryArea(open, VisionConeDrawer.FarVolume(open), out var grown));
+        Assert.False(VisionConeDrawer.TryCloseRange(open, open.FC!.GetComponent<BoxCollider>(), grown, out _));
 
         open.Alert(); // a hunting guard's eyes are shut
         Assert.False(VisionConeDrawer.TryArea(open, VisionConeDrawer.FarVolume(open), out _));

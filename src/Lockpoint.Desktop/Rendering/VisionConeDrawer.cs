@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lockpoint.Engine.Physics;
 using Lockpoint.Engine.Rendering;
 using Lockpoint.Engine.Scenes;
 using Lockpoint.Game.Opponents;
@@ -9,8 +10,9 @@ namespace Lockpoint.Desktop.Rendering;
 /// Paints each guard's view on the floor at its real size: the area its far vision volume keeps sweeping out to
 /// (<see cref="Enemy_FrontView.Reach"/>), as wide at the guard as at its end, stopping where it meets a wall. A
 /// translucent fill with a bright, dark-edged outline, so it reads on every floor: yellow while the guard keeps
-/// watch, orange while it goes to a noise, red while it hunts. A guard without eyes (asleep, walking to a knock,
-/// alerted) has none.
+/// watch, orange while it goes to a noise, red while it hunts. Where the guard's close-range volume ("FC", a box
+/// just in front of him) reaches past that area, as it does when he faces a wall close by, it is painted too. A
+/// guard without eyes (asleep, walking to a knock, alerted) has none.
 /// </summary>
 public sealed class VisionConeDrawer : ISceneDrawer
 {
@@ -27,7 +29,13 @@ public sealed class VisionConeDrawer : ISceneDrawer
     }
 
     private readonly List<SceneObject> guards = new();
-    private readonly Dictionary<Enemy_Behaviour, Enemy_FrontView?> far = new();
+    private sealed class Volumes
+    {
+        public Enemy_FrontView? Far;
+        public BoxCollider? Close;
+    }
+
+    private readonly Dictionary<Enemy_Behaviour, Volumes> volumes = new();
     private readonly List<Enemy_Behaviour> gone = new();
     private int frames;
 
@@ -42,8 +50,10 @@ public sealed class VisionConeDrawer : ISceneDrawer
         foreach (var o in guards)
         {
             if (o.GetComponent<Enemy_Behaviour>() is not { } g) continue;
-            if (!far.TryGetValue(g, out var volume)) far[g] = volume = FarVolume(g);
-            if (!TryArea(g, volume, out var area) || !view.MayShow(area.NearLeft + area.Forward * (area.Depth / 2), area.Depth)) continue;
+            if (!volumes.TryGetValue(g, out var v))
+                volumes[g] = v = new Volumes { Far = FarVolume(g), Close = g.FC?.GetComponent<BoxCollider>() };
+            if (!TryArea(g, v.Far, out var area) || !view.MayShow(area.NearLeft + area.Forward * (area.Depth / 2), area.Depth + 1)) continue;
+            if (TryCloseRange(g, v.Close, area, out var close)) Paint(close);
             Paint(area);
             LastCount++;
         }
@@ -79,6 +89,33 @@ public sealed class VisionConeDrawer : ISceneDrawer
         return true;
     }
 
+    /// <summary>
+    /// The close-range volume's floor area when it reaches outside <paramref name="view"/> (wider, or deeper than
+    /// a view cut short by a wall); false when it is hidden or lies within the view.
+    /// </summary>
+    public static bool TryCloseRange(Enemy_Behaviour g, BoxCollider? box, in Area view, out Area area)
+    {
+        area = default;
+        if (box is not { IsDestroyed: false, Enabled: true } || !box.SceneObject.ActiveInHierarchy) return false;
+        var t = box.Transform;
+        var scale = t.LossyScale;
+        var half = box.Size.X * scale.X / 2;
+        var depth = box.Size.Z * scale.Z;
+        var nearZ = (box.Center.Z - box.Size.Z / 2) * scale.Z;
+        var forward = t.Forward;
+        forward.Y = 0;
+        if (forward.LengthSquared() < 1e-6f) return false;
+        forward = Vector3.Normalize(forward);
+        var right = new Vector3(forward.Z, 0, -forward.X);
+        var origin = t.Position + forward * nearZ;
+        origin.Y = view.NearLeft.Y;
+        // Inside the view when the view is at least as wide and reaches at least as far along the guard's look.
+        var viewStart = Vector3.Dot(view.NearLeft - origin, forward);
+        if (view.Width / 2 >= half && viewStart <= 0.25f && viewStart + view.Depth >= depth) return false;
+        area = new Area(origin - right * half, origin + right * half, forward, depth, view.State);
+        return true;
+    }
+
     private static void Paint(in Area a)
     {
         var hue = a.State switch
@@ -104,7 +141,7 @@ public sealed class VisionConeDrawer : ISceneDrawer
     private void Sweep()
     {
         gone.Clear();
-        foreach (var g in far.Keys) if (g.IsDestroyed) gone.Add(g);
-        foreach (var g in gone) far.Remove(g);
+        foreach (var g in volumes.Keys) if (g.IsDestroyed) gone.Add(g);
+        foreach (var g in gone) volumes.Remove(g);
     }
 }
