@@ -26,6 +26,7 @@ public partial class Game_Controller
     {
         graceLeft = ContinueGraceSeconds;
         ForEachGuard(g => g.Stand_Down());
+        ForEachOpponent("Stand_Down");
     }
 
     /// <summary>Counts the grace down with the game clock; at its end the guards look again.</summary>
@@ -36,6 +37,18 @@ public partial class Game_Controller
         if (graceLeft > 0) return;
         graceLeft = 0;
         ForEachGuard(g => g.Look_Again());
+        ForEachOpponent("Look_Again");
+    }
+
+    /// <summary>Dogs and police vehicles hold off too (the helicopter's light passes over the agent meanwhile).</summary>
+    private void ForEachOpponent(string message)
+    {
+        graceGuards.Clear();
+        World.FindAllWithTag("Dog", graceGuards);
+        foreach (var o in graceGuards)
+            if (!o.IsDestroyed) o.SendMessage(message);
+        foreach (var car in P_Cruiser)
+            if (car is { IsDestroyed: false }) car.SendMessage(message);
     }
 
     private void ForEachGuard(Action<Enemy_Behaviour> act)

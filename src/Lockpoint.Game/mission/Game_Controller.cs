@@ -189,9 +189,11 @@ public partial class Game_Controller : Component
     /// <summary>Shows the mission description panel (0.5 s after creation).</summary>
     public void Mission_Description() => Mission_Des?.SetActive(true);
 
-    /// <summary>Calls `Kill_Colliders` of the vision component of every police vehicle.</summary>
+    /// <summary>Calls `Kill_Colliders` of the vision component of every police vehicle still in the level (a
+    /// vehicle that has gone reads as missing).</summary>
     public void Alert_AllCrusiers()
     {
-        foreach (var car in P_Cruiser) car?.SendMessage("Kill_Colliders");
+        foreach (var car in P_Cruiser)
+            if (car is { IsDestroyed: false }) car.SendMessage("Kill_Colliders");
     }
 }

@@ -42,14 +42,14 @@ public sealed class Enemy_FrontView : Component, ITriggerEnter, ITriggerStay, IT
     private float regrowClock;
     private Routine? switchOn;
 
-    /// <summary>Only a guard's own cones grow and shrink: not the close-range volume, cameras or police cars.</summary>
+    /// <summary>Only a guard's own cones grow and shrink: not the close-range volume, cameras or police vehicles.</summary>
     public bool IsGuardCone
     {
         get
         {
             if (Name == CloseRange || Tag == "Cam") return false;
             var owner = SceneObject.Parent?.Parent;
-            return owner is null || owner.Name != "PoliceCar";
+            return owner is null || (owner.Name != PoliceVehicle_Behaviour.SensingName && owner.GetComponent<PoliceVehicle_Behaviour>() is null);
         }
     }
 

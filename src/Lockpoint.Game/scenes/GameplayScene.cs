@@ -38,6 +38,7 @@ public static class GameplayScene
         SequenceParts.Build,
         IndicatorBuilder.Build,
         CoverParts.Build,
+        OpponentParts.Build,
     };
 
     /// <summary>

@@ -95,6 +95,16 @@ internal static class LevelGeometryBuilder
         foreach (var c in level.Cameras) CameraBuilder.Build(world, c, level.Env.FloorY, root);
     }
 
+    /// <summary>The prisoners' controller: the number "State" picks the standing, seated or lying loop.</summary>
+    public static readonly Engine.Animation.AnimatorController PrisonerController = new Engine.Animation.AnimatorControllerBuilder("prisoner")
+        .Number(Opponents.Prisoner_State.PoseParameter)
+        .Clip("Idle", 2f, true).Clip("Sitting", 2f, true).Clip("Laying", 2f, true)
+        .State("Idle").State("Sitting").State("Laying")
+        .AnyState("Idle", Engine.Animation.AnimatorCondition.Equal(Opponents.Prisoner_State.PoseParameter, 0))
+        .AnyState("Sitting", Engine.Animation.AnimatorCondition.Equal(Opponents.Prisoner_State.PoseParameter, 1))
+        .AnyState("Laying", Engine.Animation.AnimatorCondition.Equal(Opponents.Prisoner_State.PoseParameter, 2))
+        .Build();
+
     private static void BuildPrisoners(World world, LevelFile level, BuiltLevel built)
     {
         if (level.Prisoners.Length == 0) return;
@@ -103,13 +113,15 @@ internal static class LevelGeometryBuilder
         {
             var o = world.CreateObject("Prisoner", group);
             Shapes.Place(o, p.Pos, p.RotY);
-            var size = p.Pose switch
+            // Drawn standing; the desktop poses it from the animator's "State" that Prisoner_State sets.
+            Shapes.Draw(o, PrimitiveShape.Capsule, new Vector3(0.5f, 1.75f, 0.5f), Palette.Prisoner, new Vector3(0, 0.875f, 0));
+            o.AddComponent<Engine.Animation.Animator>().Controller = PrisonerController;
+            o.AddComponent<Opponents.Prisoner_State>().Enemy_State = p.Pose switch
             {
-                "Laying" => new Vector3(0.45f, 0.3f, 1.7f),
-                "Sitting" => new Vector3(0.5f, 1.1f, 0.5f),
-                _ => new Vector3(0.5f, 1.75f, 0.5f),
+                "Sitting" => Opponents.Prisoner_State.State.Sitting,
+                "Laying" => Opponents.Prisoner_State.State.Laying,
+                _ => Opponents.Prisoner_State.State.Idle,
             };
-            Shapes.Draw(o, p.Pose == "Laying" ? PrimitiveShape.Box : PrimitiveShape.Capsule, size, Palette.Prisoner, new Vector3(0, size.Y / 2, 0));
         }
         // Shown by the mission controller on creation.
         group.SetActive(false);
