@@ -301,6 +301,52 @@ public class InputMapperTests : IDisposable
     }
 
     [Fact]
+    public void On_an_open_panel_the_pad_moves_the_focus_with_the_d_pad_and_the_stick_and_A_and_B_press()
+    {
+        var panel = Box("Dialog", new Vector2(640, 360), new Vector2(900, 300));
+        var names = new[] { "One", "Two", "Three" };
+        for (var i = 0; i < names.Length; i++)
+        {
+            var o = host.World.CreateObject(names[i], panel);
+            var r = o.AddComponent<RectLayout>();
+            r.AnchorMin = r.AnchorMax = Vector2.Zero;
+            r.Size = new Vector2(200, 60);
+            r.AnchoredPosition = new Vector2(150 + 300 * i, 80);
+            o.AddComponent<Image>();
+            var name = names[i];
+            o.AddComponent<Button>().OnClick.AddListener(() => log.Add(name));
+        }
+        var entry = ui.Panels.Push(panel);
+        entry.BackButton = panel.Find("One")!.GetComponent<Button>();
+        recording = false;
+        state.GamepadAvailable = true;
+        Frame();
+        Assert.Equal("One", ui.Focus.Current!.Name);
+        state.PadButtons.Add(GamepadButton.LeftFaceRight);
+        Frame();
+        state.PadButtons.Clear();
+        Frame();
+        Assert.Equal("Two", ui.Focus.Current!.Name);
+        // The stick moves once when pushed, then again while held, a step every repeat period.
+        state.LeftStick = new Vector2(0.9f, 0);
+        Frame();
+        Assert.Equal("Three", ui.Focus.Current!.Name);
+        state.LeftStick = new Vector2(-0.9f, 0);
+        Frame();
+        for (var t = 0f; t < InputMap.FocusRepeatSeconds + 0.05f; t += host.FrameTime) Frame();
+        Assert.Equal("One", ui.Focus.Current!.Name);
+        state.LeftStick = Vector2.Zero;
+        state.PadButtons.Add(GamepadButton.RightFaceDown); // A
+        Frame();
+        state.PadButtons.Clear();
+        Frame();
+        state.PadButtons.Add(GamepadButton.RightFaceRight); // B
+        Frame();
+        Assert.Equal(new[] { "One", "One" }, log);
+        Assert.False(input.FindJoystick(InputMap.MovementJoystick)?.Value.Length() > 0);
+    }
+
+    [Fact]
     public void Escape_and_the_pad_back_button_are_the_back_key()
     {
         state.Keys.Add(KeyboardKey.Escape);

@@ -40,6 +40,16 @@ public sealed class OutcomePanelsSceneTests : IDisposable
 
     private Button ButtonOn(SceneObject panel, string name) => panel.Find(name)!.GetComponent<Button>()!;
 
+    /// <summary>A finger lands on the button's centre and lifts, through the hit test: whatever covers it would take the tap.</summary>
+    private void Tap(Button b)
+    {
+        var ui = UiSystem.Of(f.World);
+        ui.Layout();
+        Assert.True(ui.IsReachable(b), $"{b.Name} is covered by {ui.CoverOf(b)?.SceneObject.Name ?? "nothing"}");
+        Lockpoint.Engine.Input.InputSystem.Of(f.World).SetPointer(2, true, b.SceneObject.GetComponent<RectLayout>()!.ScreenRect.Center);
+        f.Frames(2);
+    }
+
     private static string Title(SceneObject panel) => panel.Find("Title")!.GetComponent<Text>()!.Content;
 
     [Fact]
@@ -54,9 +64,9 @@ public sealed class OutcomePanelsSceneTests : IDisposable
         Assert.True(ButtonOn(failed, "VideoContinueBtn").SceneObject.ActiveSelf);
         Assert.False(ButtonOn(failed, "ContinueBtn").SceneObject.ActiveSelf);
 
-        ButtonOn(failed, "CashContinueBtn").Click();
+        Tap(ButtonOn(failed, "CashContinueBtn"));
         Assert.Equal("200", controller.Cash_Txt!.Content);
-        ButtonOn(failed, "ContinueBtn").Click();
+        Tap(ButtonOn(failed, "ContinueBtn"));
         Assert.False(failed.ActiveSelf);
         Assert.True(controller.Gameplay_Panel!.ActiveSelf);
         Assert.All(controller.GO_Img, o => Assert.False(o.ActiveSelf));
@@ -65,7 +75,7 @@ public sealed class OutcomePanelsSceneTests : IDisposable
     [Fact]
     public void A_language_switch_on_the_pause_panel_refreshes_the_texts_on_screen()
     {
-        ButtonOn(controller.Gameplay_Panel!, "PauseBtn").Click();
+        Tap(ButtonOn(controller.Gameplay_Panel!, "PauseBtn"));
         var paused = controller.Lvl_Paused!;
         Assert.True(paused.ActiveInHierarchy);
         f.Frames(1);
@@ -77,7 +87,7 @@ public sealed class OutcomePanelsSceneTests : IDisposable
         dropdown.Value = 0;
         Assert.Equal("暂停", Title(paused));
         Assert.Equal("继续", paused.Find("ResumeBtn/Label")!.GetComponent<Text>()!.Content);
-        ButtonOn(paused, "ResumeBtn").Click();
+        Tap(ButtonOn(paused, "ResumeBtn"));
         Assert.Equal(1f, f.World.Clock.TimeScale);
 
         // The failure that follows speaks Chinese too, titles and cause alike.
@@ -90,8 +100,8 @@ public sealed class OutcomePanelsSceneTests : IDisposable
     [Fact]
     public void The_menu_button_leads_to_the_menu_at_build_index_one()
     {
-        ButtonOn(controller.Gameplay_Panel!, "PauseBtn").Click();
-        ButtonOn(controller.Lvl_Paused!, "MenuBtn").Click();
+        Tap(ButtonOn(controller.Gameplay_Panel!, "PauseBtn"));
+        Tap(ButtonOn(controller.Lvl_Paused!, "MenuBtn"));
         f.Frames(1);
         Assert.Equal(MenuScene.Name, f.World.ActiveSceneName);
         Assert.Equal(1, f.World.ActiveSceneIndex);
