@@ -58,7 +58,7 @@ public sealed class ShapeDrawer : IDisposable
     {
         var world = r.WorldMatrix();
         if (!view.MayShow(world.Translation, BoundingRadius(world))) return;
-        var color = r.SeeThrough && r.Color.A > SeeThroughAlpha ? r.Color.WithAlpha(SeeThroughAlpha) : r.Color;
+        var color = r.IsSeeThrough && r.Color.A > SeeThroughAlpha ? r.Color.WithAlpha(SeeThroughAlpha) : r.Color;
         switch (r.Shape)
         {
             case PrimitiveShape.Box:

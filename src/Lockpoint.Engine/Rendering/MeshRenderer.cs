@@ -15,6 +15,11 @@ public sealed class MeshRenderer : RenderComponent
     public bool Unlit { get; set; }
     /// <summary>Drawn faint, so what stands behind it shows through (scenery between the camera and the player).</summary>
     public bool SeeThrough { get; set; }
+    /// <summary>A part of a bigger thing (a wall's cap, a desk's legs) is see-through whenever that thing's main shape is.</summary>
+    public MeshRenderer? SeeThroughWith { get; set; }
+
+    /// <summary>Drawn faint this frame, by itself or with the shape it belongs to.</summary>
+    public bool IsSeeThrough => SeeThrough || SeeThroughWith is { SeeThrough: true };
 
     /// <summary>The shape's world matrix (engine space): a unit shape centred at the origin maps onto the drawn one.</summary>
     public Matrix4x4 WorldMatrix()

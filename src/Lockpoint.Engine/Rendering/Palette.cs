@@ -49,4 +49,35 @@ public static class Palette
     public static readonly Rgba Grass = new(80, 120, 60);
     public static readonly Rgba SkyTop = new(70, 120, 190);
     public static readonly Rgba SkyHorizon = new(180, 200, 220);
+    public static readonly Rgba NightSkyTop = new(12, 18, 38);
+    public static readonly Rgba NightSkyHorizon = new(48, 58, 78);
+
+    // Floors by material (fill, then the colour of its pattern: seams, grout, bars, lines, tufts)
+    public static readonly Rgba FloorConcrete = new(128, 126, 118);
+    public static readonly Rgba FloorConcreteSeam = new(104, 102, 96);
+    public static readonly Rgba FloorTiles = new(150, 160, 150);
+    public static readonly Rgba FloorTilesGrout = new(112, 120, 112);
+    public static readonly Rgba FloorGrate = new(70, 76, 82);
+    public static readonly Rgba FloorGrateBar = new(92, 98, 104);
+    public static readonly Rgba FloorAsphalt = new(66, 70, 78);
+    public static readonly Rgba FloorAsphaltLine = new(190, 190, 180);
+    public static readonly Rgba FloorGrass = new(92, 118, 68);
+    public static readonly Rgba FloorGrassTuft = new(72, 98, 52);
+
+    // Walls by material (the face; trim is the skirting and the door frames, cap the top)
+    public static readonly Rgba WallPlaster = new(178, 172, 160);
+    public static readonly Rgba WallBrick = new(150, 100, 82);
+    public static readonly Rgba WallConcrete = new(150, 150, 146);
+    public static readonly Rgba WallSteel = new(120, 132, 142);
+    public static readonly Rgba WallCap = new(205, 200, 190);
+
+    // Props
+    public static readonly Rgba Wood = new(150, 110, 65);
+    public static readonly Rgba WoodDark = new(105, 75, 45);
+    public static readonly Rgba Metal = new(130, 136, 140);
+    public static readonly Rgba MetalDark = new(78, 82, 88);
+    public static readonly Rgba Cloth = new(200, 196, 180);
+    public static readonly Rgba Barrel = new(70, 100, 110);
+    public static readonly Rgba LampGlow = new(255, 236, 180);
+    public static readonly Rgba AlarmLight = new(255, 40, 30);
 }

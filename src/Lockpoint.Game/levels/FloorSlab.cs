@@ -9,4 +9,6 @@ public sealed class FloorSlab
     public required Vector2 Min { get; init; }
     public required Vector2 Max { get; init; }
     public float Y { get; init; }
+    /// <summary>The slab's material; the level's <see cref="LevelEnvironment.Floor"/> when left out.</summary>
+    public FloorMaterial? Material { get; init; }
 }

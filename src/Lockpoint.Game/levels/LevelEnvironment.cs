@@ -6,4 +6,8 @@ public sealed class LevelEnvironment
     public bool Fog { get; init; }
     /// <summary>Ground height of the compound (−3.5 on the basement level).</summary>
     public float FloorY { get; init; }
+    /// <summary>What the floors are made of where a slab does not say.</summary>
+    public FloorMaterial Floor { get; init; } = FloorMaterial.Concrete;
+    /// <summary>What the walls are made of where a wall does not say.</summary>
+    public WallMaterial Walls { get; init; } = WallMaterial.Plaster;
 }

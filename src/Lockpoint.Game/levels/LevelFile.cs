@@ -42,6 +42,8 @@ public sealed class LevelFile
     public LaserGrid? Lasers { get; init; }
     public PrisonerSpawn[] Prisoners { get; init; } = [];
     public PickupSpawn[] Pickups { get; init; } = [];
+    /// <summary>Furniture and fittings; the solid ones block like boxes of their size.</summary>
+    public PropPlacement[] Props { get; init; } = [];
     public TripWire[] TripWires { get; init; } = [];
     public LevelUi Ui { get; init; } = new();
     public LevelTip? Tip { get; init; }

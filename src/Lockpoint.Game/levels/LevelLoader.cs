@@ -118,7 +118,7 @@ public static partial class LevelLoader
 
     private static string Friendly(string typeName)
     {
-        var name = typeName;
+        var name = typeName.TrimEnd(']');
         var i = name.LastIndexOfAny(['.', '+']);
         if (i >= 0) name = name[(i + 1)..];
         return name switch
@@ -129,9 +129,19 @@ public static partial class LevelLoader
             "String" => "a text",
             "Lock_Term" => "\"Laptop\", \"Passcode\", \"LockPickUp\" or \"None\"",
             "DoorRole" => "\"openAtStart\", \"pickup\" or \"pass\"",
+            "PropKind" => Names<PropKind>(),
+            "FloorMaterial" => Names<FloorMaterial>(),
+            "WallMaterial" => Names<WallMaterial>(),
             _ when name.EndsWith("[]", StringComparison.Ordinal) => "a list",
             _ => "an object (" + name + ")",
         };
+    }
+
+    /// <summary>An enum's names as a file writes them: "desk", "table" or "stool".</summary>
+    private static string Names<T>() where T : struct, Enum
+    {
+        var names = Enum.GetNames<T>().Select(n => "\"" + JsonNamingPolicy.CamelCase.ConvertName(n) + "\"").ToArray();
+        return string.Join(", ", names[..^1]) + " or " + names[^1];
     }
 
     [GeneratedRegex("missing required properties including: (.*?)\\.?$")]

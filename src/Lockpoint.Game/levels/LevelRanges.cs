@@ -24,7 +24,7 @@ internal static partial class LevelRanges
     {
         ["guards.list"] = 40, ["guards.list.route"] = 64, ["dogs"] = 20, ["cameras"] = 40, ["vehicles"] = 10,
         ["prisoners"] = 40, ["pickups"] = 100, ["tripWires"] = 40, ["codeCards"] = 10, ["doors"] = 40, ["cover"] = 100,
-        ["geometry.floors"] = 64,
+        ["geometry.floors"] = 64, ["props"] = 150,
     };
 
     public static (string Field, string Reason)? FirstProblem(LevelFile level)

@@ -49,13 +49,15 @@ public static class LevelShapes
 
     public static NavigationFloor Floor(FloorSlab f) => new(f.Min.X, f.Min.Y, f.Max.X, f.Max.Y, f.Y);
 
-    /// <summary>The static solids: walls and props (door leaves are separate, they open).</summary>
+    /// <summary>The static solids: walls, boxes, solid props (door leaves are separate, they open).</summary>
     public static List<NavigationBox> StaticSolids(LevelFile level)
     {
         var list = new List<NavigationBox>();
         foreach (var w in level.Geometry.Walls)
             if ((w.B - w.A).Length() > 1e-4f) list.Add(Wall(w, level.Env.FloorY));
         foreach (var b in level.Geometry.Boxes) list.Add(Prop(b));
+        foreach (var p in level.Props)
+            if (PropCatalogue.IsSolid(p.Kind)) list.Add(PropCatalogue.Box(p));
         return list;
     }
 

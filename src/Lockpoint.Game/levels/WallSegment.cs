@@ -12,4 +12,6 @@ public sealed class WallSegment
     public float H { get; init; } = 3f;
     public float T { get; init; } = 0.3f;
     public float? Y { get; init; }
+    /// <summary>The wall's material; the level's <see cref="LevelEnvironment.Walls"/> when left out.</summary>
+    public WallMaterial? Material { get; init; }
 }

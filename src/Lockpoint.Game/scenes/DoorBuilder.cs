@@ -24,6 +24,10 @@ internal static class DoorBuilder
         var panel = world.CreateObject("Leaf", hinge);
         panel.Transform.LocalPosition = new Vector3(d.Width / 2, LevelShapes.DoorHeight / 2, 0);
         Shapes.Draw(panel, PrimitiveShape.Box, leaf.Size, Palette.Door);
+        // A handle through the leaf near its free end, so a shut door reads as a door from either side.
+        Shapes.Draw(panel, PrimitiveShape.Box, new Vector3(0.14f, 0.05f, leaf.Size.Z + 0.1f), Palette.MetalDark,
+            new Vector3(d.Width / 2 - 0.15f, -0.2f, 0)).SeeThroughWith = panel.GetComponent<MeshRenderer>();
+        CompoundLook.FrameDoor(door, d.Width, LevelShapes.DoorHeight);
         panel.AddComponent<BoxCollider>().Size = leaf.Size;
         var obstacle = panel.AddComponent<NavigationObstacle>();
         obstacle.Size = leaf.Size;

@@ -24,16 +24,25 @@ internal static class LevelGeometryBuilder
             var f = level.Geometry.Floors[i];
             var size = new Vector3(f.Max.X - f.Min.X, 0.1f, f.Max.Y - f.Min.Y);
             var centre = new Vector3((f.Min.X + f.Max.X) / 2, f.Y - 0.05f, (f.Min.Y + f.Max.Y) / 2);
-            var o = Shapes.SolidBox(world, f.Id, new NavigationBox(centre, size), i % 2 == 0 ? Palette.Floor : Palette.FloorDark, root);
+            var o = Shapes.SolidBox(world, f.Id, new NavigationBox(centre, size), Palette.Floor, root);
+            CompoundLook.DressFloor(o, size, f.Material ?? level.Env.Floor, shadeDarker: i % 2 == 1);
             built.ById[f.Id] = o;
         }
         foreach (var w in level.Geometry.Walls)
         {
             if ((w.B - w.A).Length() < 1e-4f) continue;
-            built.ById[w.Id] = Shapes.SolidBox(world, w.Id, LevelShapes.Wall(w, level.Env.FloorY), Palette.Wall, root);
+            var box = LevelShapes.Wall(w, level.Env.FloorY);
+            var o = Shapes.SolidBox(world, w.Id, box, Palette.Wall, root);
+            CompoundLook.TrimWall(o, box.Size, w.Material ?? level.Env.Walls);
+            built.ById[w.Id] = o;
         }
         foreach (var b in level.Geometry.Boxes)
-            built.ById[b.Id] = Shapes.SolidBox(world, b.Id, LevelShapes.Prop(b), Palette.Crate, root);
+        {
+            built.ById[b.Id] = b.Kind is { } kind
+                ? PropBuilder.Fitted(world, b.Id, LevelShapes.Prop(b), kind, root)
+                : Shapes.SolidBox(world, b.Id, LevelShapes.Prop(b), Palette.Crate, root);
+        }
+        foreach (var p in level.Props) PropBuilder.Build(world, p, root);
 
         foreach (var d in level.Doors)
         {

@@ -28,6 +28,12 @@ public class LevelLoaderTests
     [InlineData("two-term-chain", "locks.chain", "exactly three terms")]
     [InlineData("null-wall", "geometry.walls[2]", "must not be null")]
     [InlineData("wrong-format", "format", "lockpoint.level/1")]
+    [InlineData("unknown-prop", "props[1].kind", "\"desk\", \"table\"")]
+    [InlineData("prop-without-kind", "props[0]", "'kind'")]
+    [InlineData("unknown-floor", "geometry.floors[0].material", "\"concrete\", \"tiles\", \"grate\", \"asphalt\" or \"grass\"")]
+    [InlineData("unknown-level-floor", "env.floor", "\"grass\"")]
+    [InlineData("unknown-wall", "geometry.walls[0].material", "\"plaster\", \"brick\", \"concrete\" or \"steel\"")]
+    [InlineData("unknown-box-kind", "geometry.boxes[0].kind", "\"alarmLight\"")]
     public void Bad_data_names_the_field(string spoilt, string field, string hint)
     {
         var error = ErrorOf(level =>
@@ -46,10 +52,17 @@ public class LevelLoaderTests
                 case "two-term-chain": level["locks"]!["chain"] = new JsonArray("Passcode", "None"); break;
                 case "null-wall": level["geometry"]!["walls"]![2] = null; break;
                 case "wrong-format": level["format"] = "lockpoint.level/0"; break;
+                case "unknown-prop": level["props"]![1]!["kind"] = "sofa"; break;
+                case "prop-without-kind": level["props"]![0]!.AsObject().Remove("kind"); break;
+                case "unknown-floor": level["geometry"]!["floors"]![0]!["material"] = "carpet"; break;
+                case "unknown-level-floor": level["env"]!["floor"] = "marble"; break;
+                case "unknown-wall": level["geometry"]!["walls"]![0]!["material"] = "glass"; break;
+                case "unknown-box-kind": level["geometry"]!["boxes"]![0]!["kind"] = 3; break;
             }
         });
         if (field.Length > 0) Assert.Contains($"field '{field}'", error);
         Assert.Contains(hint, error);
+        if (spoilt.StartsWith("unknown-", StringComparison.Ordinal) && spoilt != "unknown-term") Assert.Matches(@"\(line \d+\)$", error);
     }
 
     [Theory]

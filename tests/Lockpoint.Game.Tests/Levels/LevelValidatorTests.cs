@@ -38,6 +38,19 @@ public class LevelValidatorTests
         AssertFlags(issues, "locks.places.Passcode.pos", "cannot be reached");
     }
 
+    /// <summary>A solid prop is as much an obstacle as a box; a flat or wall-hung one is not.</summary>
+    [Theory]
+    [InlineData("locker", true)]
+    [InlineData("fence", true)]
+    [InlineData("pallet", false)]
+    [InlineData("alarmLight", false)]
+    public void A_solid_prop_over_a_lock_place_takes_it_off_the_walkable_area(string kind, bool blocks)
+    {
+        var issues = IssuesOf(0, l => l["props"]!.AsArray().Add(new JsonObject { ["kind"] = kind, ["pos"] = V(-6.3, 0, 3.1), ["rotY"] = 90 }));
+        var flagged = issues.Any(i => i.Field == "locks.places.Passcode.pos" && i.Message.Contains("not on the walkable area"));
+        Assert.Equal(blocks, flagged);
+    }
+
     [Fact]
     public void A_lock_place_inside_a_prop_is_off_the_walkable_area()
     {

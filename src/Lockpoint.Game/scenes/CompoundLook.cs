@@ -1,0 +1,152 @@
+using System.Numerics;
+using Lockpoint.Engine.Rendering;
+using Lockpoint.Engine.Scenes;
+using Lockpoint.Game.Levels;
+
+namespace Lockpoint.Game.Scenes;
+
+/// <summary>
+/// The dressing of a compound's walls, floors and door frames: colours by material, a skirting and a cap on
+/// every wall, the pattern of every floor. All of it is drawn only; what collides is the plain box under it.
+/// </summary>
+internal static class CompoundLook
+{
+    /// <summary>Pattern marks lie this far over a slab's top, under the guards' floor views.</summary>
+    private const float MarkLift = 0.003f, MarkThickness = 0.004f;
+    /// <summary>No slab gets more marks than this along one axis, however large.</summary>
+    private const int MaxMarksPerAxis = 48;
+
+    public static Rgba WallFace(WallMaterial m) => m switch
+    {
+        WallMaterial.Brick => Palette.WallBrick,
+        WallMaterial.Concrete => Palette.WallConcrete,
+        WallMaterial.Steel => Palette.WallSteel,
+        _ => Palette.WallPlaster,
+    };
+
+    public static Rgba FloorFill(FloorMaterial m) => m switch
+    {
+        FloorMaterial.Tiles => Palette.FloorTiles,
+        FloorMaterial.Grate => Palette.FloorGrate,
+        FloorMaterial.Asphalt => Palette.FloorAsphalt,
+        FloorMaterial.Grass => Palette.FloorGrass,
+        _ => Palette.FloorConcrete,
+    };
+
+    private static Rgba FloorMark(FloorMaterial m) => m switch
+    {
+        FloorMaterial.Tiles => Palette.FloorTilesGrout,
+        FloorMaterial.Grate => Palette.FloorGrateBar,
+        FloorMaterial.Asphalt => Palette.FloorAsphaltLine,
+        FloorMaterial.Grass => Palette.FloorGrassTuft,
+        _ => Palette.FloorConcreteSeam,
+    };
+
+    /// <summary>A darker skirting at the wall's foot and a light cap along its top, both a little proud of the face.</summary>
+    public static void TrimWall(SceneObject wall, Vector3 size, WallMaterial material)
+    {
+        var face = wall.GetComponent<MeshRenderer>()!;
+        face.Color = WallFace(material);
+        var skirt = MathF.Min(0.18f, size.Y * 0.2f);
+        var foot = Shapes.Draw(wall, PrimitiveShape.Box, new Vector3(size.X, skirt, size.Z + 0.04f), face.Color.Scaled(0.7f),
+            new Vector3(0, -size.Y / 2 + skirt / 2, 0));
+        foot.SeeThroughWith = face;
+        var cap = Shapes.Draw(wall, PrimitiveShape.Box, new Vector3(size.X + 0.04f, 0.06f, size.Z + 0.08f), Palette.WallCap,
+            new Vector3(0, size.Y / 2 + 0.03f, 0));
+        cap.SeeThroughWith = face;
+    }
+
+    /// <summary>Colours a floor slab (its object centred on the slab, top at +size.y/2) and lays its pattern on it.</summary>
+    public static void DressFloor(SceneObject floor, Vector3 size, FloorMaterial material, bool shadeDarker)
+    {
+        var fill = floor.GetComponent<MeshRenderer>()!;
+        fill.Color = FloorFill(material).Scaled(shadeDarker ? 0.93f : 1f);
+        var top = size.Y / 2 + MarkLift + MarkThickness / 2;
+        var mark = FloorMark(material);
+        switch (material)
+        {
+            case FloorMaterial.Tiles:
+                Lines(floor, size, top, 0.8f, 0.03f, mark, alongX: true);
+                Lines(floor, size, top, 0.8f, 0.03f, mark, alongX: false);
+                break;
+            case FloorMaterial.Grate:
+                Lines(floor, size, top, 0.4f, 0.08f, mark, alongX: size.X >= size.Z);
+                Lines(floor, size, top, 1.5f, 0.1f, mark.Scaled(0.8f), alongX: size.X < size.Z);
+                break;
+            case FloorMaterial.Asphalt:
+                Dashes(floor, size, top, mark);
+                break;
+            case FloorMaterial.Grass:
+                Tufts(floor, size, top, mark);
+                break;
+            default:
+                Lines(floor, size, top, 3f, 0.04f, mark, alongX: true);
+                Lines(floor, size, top, 3f, 0.04f, mark, alongX: false);
+                break;
+        }
+    }
+
+    /// <summary>Lines across the slab every <paramref name="spacing"/> metres, running along x or along z.</summary>
+    private static void Lines(SceneObject o, Vector3 size, float y, float spacing, float width, Rgba color, bool alongX)
+    {
+        var across = alongX ? size.Z : size.X;
+        var length = alongX ? size.X : size.Z;
+        spacing = MathF.Max(spacing, across / MaxMarksPerAxis);
+        var n = (int)MathF.Floor(across / spacing);
+        var start = -across / 2 + (across - (n - 1) * spacing) / 2;
+        if (n < 1) return;
+        for (var i = 0; i < n; i++)
+        {
+            var at = start + i * spacing;
+            var centre = alongX ? new Vector3(0, y, at) : new Vector3(at, y, 0);
+            var s = alongX ? new Vector3(length, MarkThickness, width) : new Vector3(width, MarkThickness, length);
+            Shapes.Draw(o, PrimitiveShape.Box, s, color, centre);
+        }
+    }
+
+    /// <summary>A dashed middle line along the slab's long side.</summary>
+    private static void Dashes(SceneObject o, Vector3 size, float y, Rgba color)
+    {
+        var alongX = size.X >= size.Z;
+        var length = alongX ? size.X : size.Z;
+        var n = Math.Min(MaxMarksPerAxis, (int)(length / 3f));
+        for (var i = 0; i < n; i++)
+        {
+            var at = -length / 2 + 1.5f + i * 3f;
+            Shapes.Draw(o, PrimitiveShape.Box, alongX ? new Vector3(1.5f, MarkThickness, 0.12f) : new Vector3(0.12f, MarkThickness, 1.5f),
+                color, alongX ? new Vector3(at, y, 0) : new Vector3(0, y, at));
+        }
+    }
+
+    /// <summary>Darker tufts scattered over the slab, the same every build (placed by a fixed hash, not the game's random numbers).</summary>
+    private static void Tufts(SceneObject o, Vector3 size, float y, Rgba color)
+    {
+        var n = Math.Min(MaxMarksPerAxis * 2, (int)(size.X * size.Z / 3f));
+        for (var i = 0; i < n; i++)
+        {
+            var x = (Hash(i * 2 + 1) - 0.5f) * (size.X - 0.4f);
+            var z = (Hash(i * 2 + 2) - 0.5f) * (size.Z - 0.4f);
+            var s = 0.25f + 0.3f * Hash(i * 7 + 3);
+            Shapes.Draw(o, PrimitiveShape.Box, new Vector3(s, MarkThickness, s * 0.7f), color, new Vector3(x, y, z));
+        }
+    }
+
+    private static float Hash(int i)
+    {
+        var h = (uint)i * 2654435761u;
+        h ^= h >> 15;
+        h *= 2246822519u;
+        h ^= h >> 13;
+        return (h & 0xFFFFFF) / (float)0x1000000;
+    }
+
+    /// <summary>Two posts and a lintel round a door's gap, in the dark trim colour; they stand in the walls' ends.</summary>
+    public static void FrameDoor(SceneObject door, float width, float height)
+    {
+        var frame = Palette.WoodDark;
+        const float post = 0.12f, depth = 0.36f;
+        Shapes.Draw(door, PrimitiveShape.Box, new Vector3(post, height + post, depth), frame, new Vector3(-width / 2 - post / 2, (height + post) / 2, 0));
+        Shapes.Draw(door, PrimitiveShape.Box, new Vector3(post, height + post, depth), frame, new Vector3(width / 2 + post / 2, (height + post) / 2, 0));
+        Shapes.Draw(door, PrimitiveShape.Box, new Vector3(width + 2 * post, post, depth), frame, new Vector3(0, height + post / 2, 0));
+    }
+}
