@@ -14,6 +14,8 @@ public sealed class DeviceScreen : Component
 {
     /// <summary>The lock-point marker the device was opened from.</summary>
     public Lock_Changer? LockPoint;
+    /// <summary>Called when the failure panel closes the device unsolved (for a device not opened by a lock point).</summary>
+    public Action? ClosedUnsolved;
 
     private CanvasGroup? group;
 
@@ -29,6 +31,7 @@ public sealed class DeviceScreen : Component
         if (Game_Controller.Instance is { Lvl_Failed.ActiveInHierarchy: true })
         {
             LockPoint?.Rearm(releaseGuards: false);
+            ClosedUnsolved?.Invoke();
             SceneObject.SetActive(false);
             return;
         }

@@ -12,10 +12,15 @@ namespace Lockpoint.Game.Mission;
 public sealed class PostDeviceMessage : Component
 {
     public const string Next = "PostDevice_Next", Guards = "PostDevice_Guards", KeyOrGuards = "PostDevice_KeyOrGuards", Done = "PostDevice_Done";
+    /// <summary>The line after a laser grid was switched off, which opens no lock.</summary>
+    public const string LasersOff = "PostDevice_LasersOff";
     /// <summary>Name of the key pick-up lying in the level.</summary>
     public const string KeyPickup = "Key(Clone)";
 
     public Text? Body;
+
+    /// <summary>A line chosen by the device for this one opening (the laser grid's), instead of the lock chain's.</summary>
+    public string? Override;
 
     private LocalizationManager? subscribedTo;
 
@@ -36,12 +41,13 @@ public sealed class PostDeviceMessage : Component
 
     protected override void OnDisable()
     {
+        Override = null;
         if (subscribedTo is not null) subscribedTo.onLanguageChange -= Refresh;
         subscribedTo = null;
     }
 
     private void Refresh()
     {
-        if (Body is not null && LocalizationManager.Instance is { } m) Body.Content = m.Text(Choose(Game_Controller.Instance, World));
+        if (Body is not null && LocalizationManager.Instance is { } m) Body.Content = m.Text(Override ?? Choose(Game_Controller.Instance, World));
     }
 }

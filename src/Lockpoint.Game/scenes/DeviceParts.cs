@@ -63,6 +63,16 @@ public static class DeviceParts
         changer.Laptop = laptop.SceneObject;
         laptop.SceneObject.AddComponent<DeviceScreen>().LockPoint = changer;
 
+        if (LaserGridBuilder.Build(world, b.Level.Lasers) is { } laserSwitch)
+        {
+            var wires = WireCuttingBuilder.Build(world, screens);
+            laserSwitch.Laser_HackScreen = wires.SceneObject;
+            laserSwitch.OtherObjs = changer.OtherObjs;
+            wires.Switch = laserSwitch;
+            wires.OtherObjs = controls is null ? [] : [controls];
+            wires.SceneObject.AddComponent<DeviceScreen>().ClosedUnsolved = wires.ClosedUnsolved;
+        }
+
         c.Locator = Arrow(world, b.Agent, marker);
         foreach (var d in b.Level.Doors)
             if (world.FindByName(d.Id, includeHidden: true) is { } door && door.GetComponent<DoorController>() is null) door.AddComponent<DoorController>();

@@ -45,6 +45,38 @@ public static class DeviceSolver
         d.RunUntil(() => d.Controller.Continue_Panel!.ActiveSelf, 1, "the laptop grants access");
     }
 
+    /// <summary>The open wire-cutting screen.</summary>
+    public static Laser_Hack WireScreen(LevelDriver d) =>
+        d.World.FindByName("LaserHack")?.GetComponent<Laser_Hack>() ?? throw new InvalidOperationException("No wire-cutting screen is open.");
+
+    /// <summary>
+    /// Waits until one wire is lit from above and below, with the top light just stepped onto it (so it stays there
+    /// while the finger lands) or on the last wire, and cuts it.
+    /// </summary>
+    public static void CutTheLitWire(LevelDriver d)
+    {
+        var hack = WireScreen(d);
+        var top = hack.AL_Num;
+        var steppedAt = d.World.Clock.Time;
+        d.RunUntil(() =>
+        {
+            if (hack.AL_Num != top) (top, steppedAt) = (hack.AL_Num, d.World.Clock.Time);
+            // With one wire left both lights stay on it.
+            var settled = d.World.Clock.Time - steppedAt < 0.4f || hack.Wire_Chk.Count(cut => !cut) == 1;
+            return hack.AL_Num == hack.BL_Num && !hack.Wire_Chk[hack.AL_Num] && settled;
+        }, 30, "one wire is lit from above and below");
+        d.Tap("Wire" + (hack.AL_Num + 1).ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Cuts all five wires right and waits for the flashes to end on the post-device panel.</summary>
+    public static void CutTheWires(LevelDriver d)
+    {
+        d.RunUntil(() => d.Shows("Wire1"), 3, "the wire-cutting screen opens");
+        var hack = WireScreen(d);
+        while (!hack.Finished) CutTheLitWire(d);
+        d.RunUntil(() => d.Controller.Continue_Panel!.ActiveSelf, 7, "the grid goes off after three flashes");
+    }
+
     /// <summary>Waits for the lock-picking device and taps each time the sliding pick is under a pin that is still down.</summary>
     public static void PickTheLock(LevelDriver d, float timeoutSeconds = 40)
     {

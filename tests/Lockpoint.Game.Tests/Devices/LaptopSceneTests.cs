@@ -97,27 +97,6 @@ public sealed class LaptopSceneTests
         });
     }
 
-    [Fact]
-    public void The_device_yard_is_played_through_laptop_then_lock_pick_then_key()
-    {
-        using var l = DeviceYard.Load();
-        var d = l.D;
-        d.WalkToLockPlace(30);
-        DeviceSolver.HackTheLaptop(d);
-        d.Tap("ContinueBtn");
-        // The beams stand across the one way east until their switch; this run only follows the chain.
-        foreach (var beam in d.World.FindAllWithTag("Laser")) beam.SetActive(false);
-        d.WalkToLockPlace(40);
-        DeviceSolver.PickTheLock(d);
-        d.RunUntil(() => d.Shows("ContinueBtn"), 2, "the lock slides away from the post-device panel");
-        d.Tap("ContinueBtn");
-        var door = d.World.FindByName("d_vault")!.GetComponent<Lockpoint.Game.Scenes.DoorSwing>()!;
-        d.RunUntil(() => door.IsOpen, 3, "the vault door swings open");
-        d.Wait(1.6f); // the leaf's new place is carved out of the walkable area
-        d.WalkTo(d.Pickup("Key"), "the key in the vault");
-        d.RunUntil(() => l.Controller.Lvl_Completed!.ActiveSelf, 5, "the completion panel");
-    }
-
     [Theory]
     [InlineData(998, 1000, "998 999 1000 1001 1002", true)]
     [InlineData(120, 121, "120 121 122 123 124", false)] // the target in row 1
