@@ -127,6 +127,7 @@ public static class Program
         // A simulated ad covers the game: while it is up the game gets no presses.
         app.FrameHooks.Add(new Rendering.AgentPose());
         app.FrameHooks.Add(new Rendering.GuardPose());
+        app.FrameHooks.Add(new Rendering.OpponentPose());
         app.FrameHooks.Add(new Rendering.CameraCone());
         // What the guards see and hear, and which one is nearest, painted on the floor; what each is doing over its head.
         app.WindowOpened += a =>
@@ -134,6 +135,7 @@ public static class Program
             a.Renderer!.SceneDrawers.Add(new Rendering.VisionConeDrawer());
             a.Renderer.SceneDrawers.Add(new Rendering.NoiseRingDrawer());
             a.Renderer.SceneDrawers.Add(new Rendering.GuardPointerDrawer());
+            a.Renderer.SceneDrawers.Add(new Rendering.OpponentMarksDrawer());
         };
         app.AddOverlay(new Overlays.GuardStateMarks());
         Input.IInputState controls = new Input.RaylibInputState();
