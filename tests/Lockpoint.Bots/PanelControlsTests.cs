@@ -140,4 +140,32 @@ public class PanelControlsTests
             Assert.False(post.ActiveSelf);
         });
     }
+
+    [Fact]
+    public void At_the_keypad_Enter_presses_its_enter_key_P_pauses_over_it_and_Escape_closes_it()
+    {
+        Up("play", bot =>
+        {
+            var c = bot.Controller;
+            bot.Agent.Transform.Position = bot.World.FindByName("Lock_Cards")!.Transform.Position; // as if walked there
+            bot.Frames(3);
+            bot.Wait(0.5f);
+            bot.ClosePanelInTheWay(); // the near-guard panel, by the dozing jailer
+            bot.Agent.Transform.Position = c.Lock_Scene_Changer!.Transform.Position;
+            bot.WaitUntil(b => b.Shows("Key1"), 3, waitingFor: "the keypad");
+            Assert.Equal("Enter", bot.Ui.Focus.Current?.Name);
+
+            bot.PressKey(KeyboardKey.P);
+            Assert.True(c.Lvl_Paused!.ActiveSelf);
+            Assert.False(bot.Shows("Key1")); // the pause panel lies over the keypad
+            bot.PressKey(KeyboardKey.P);
+            Assert.False(c.Lvl_Paused.ActiveSelf);
+            Assert.True(bot.Shows("Key1"));
+
+            bot.PressKey(KeyboardKey.Escape);
+            bot.Frame();
+            Assert.False(bot.Shows("Key1"));
+            Assert.False(c.Lvl_Paused.ActiveSelf);
+        });
+    }
 }

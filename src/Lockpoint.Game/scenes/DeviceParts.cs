@@ -19,6 +19,12 @@ public static class DeviceParts
 {
     private static readonly Rgba Shade = new(15, 18, 26, 190);
 
+    /// <summary>The device screens' place in the panel stack: below the pause button's (-1) and every panel's (0).</summary>
+    public const int DeviceLayer = -2;
+
+    private static Button? ButtonIn(SceneObject root, string name) => root.Find(name)?.GetComponent<Button>()
+        ?? root.GetComponentsInChildren<Button>(includeHidden: true).Find(b => b.SceneObject.Name == name);
+
     public static void Build(GameplayBuild b)
     {
         var world = b.World;
@@ -50,11 +56,16 @@ public static class DeviceParts
         changer.CodePanel = keypad.SceneObject;
 
         keypad.SceneObject.AddComponent<DeviceScreen>().LockPoint = changer;
+        // Modal while open (Enter on its enter key, Escape closes it, Tab and the arrows reach every key), under
+        // every other panel: the pause, the post-device panel and the outcome open over it, and the pause button
+        // (layer -1) stays within reach.
+        UiParts.Modal(keypad.SceneObject, ButtonIn(keypad.SceneObject, "Enter"), ButtonIn(keypad.SceneObject, "CloseBtn"), pausesGame: false).Layer = DeviceLayer;
 
         var pick = LockPickBuilder.Build(world, screens, marker);
         pick.OtherObjs = controls is null ? [] : [controls];
         changer.Lock = pick.SceneObject.Parent!.Parent;
         changer.Lock!.AddComponent<DeviceScreen>().LockPoint = changer;
+        UiParts.Modal(changer.Lock, ButtonIn(changer.Lock, "Tap"), null, pausesGame: false).Layer = DeviceLayer;
         c.F_Lock = pick.SceneObject;
 
         var laptop = LaptopBuilder.Build(world, screens, b.Canvas);
