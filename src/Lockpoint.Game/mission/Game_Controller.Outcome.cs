@@ -80,6 +80,7 @@ public partial class Game_Controller
             fadeRoutine = StartRoutine(FadeOut());
             Level_GameOver_Text(cause);
             ReportGamePlay("Failed");
+            LevelManager.Instance?.PostAFail(LevelNo + 1);
             SetContent(Msg_Txt, "");
             SetContent(Cash_Txt, Prefs.GetInt(Keys.Cash).ToString(CultureInfo.InvariantCulture));
             if (Xp_Img is not null) Xp_Img.FillAmount = Prefs.GetFloat(Keys.Xp);
@@ -143,7 +144,23 @@ public partial class Game_Controller
         Player?.SendMessage("PlayerBehaviour_OnBtnReleased");
         StopAlarmSound();
         ReportGamePlay("Completed");
+        PayForTheWin();
         if (LevelNo == 19 && Prefs.GetInt(Keys.Once) == 0) Prefs.SetInt(Keys.Once, 1);
+    }
+
+    /// <summary>
+    /// Counts the win and pays the level's coins into "Cash" (in full the first time, a quarter on a replay) with
+    /// its experience, at the moment the mission is won, so leaving before the panel shows loses nothing.
+    /// </summary>
+    private void PayForTheWin()
+    {
+        var level = LevelNo + 1;
+        LevelManager.Instance?.PostAWin(level);
+        if (EconomyManager.Current is not { } economy) return;
+        economy.SetCurrentLevel(level);
+        var coins = economy.GameWon();
+        var cash = Prefs.GetInt(Keys.Cash);
+        Prefs.SetInt(Keys.Cash, coins > int.MaxValue - cash ? int.MaxValue : cash + coins);
     }
 
     private IEnumerator ShowCompletionPanel()

@@ -64,6 +64,7 @@ public static class GameplayScene
         var navigation = world.GetSystem<NavigationSystem>() ?? world.AddSystem(new NavigationSystem());
 
         SoundControllerBuilder.Ensure(world);
+        EconomyBuilder.Ensure(world);
         var levelNo = Game_Controller.LevelNoOf(Prefs.GetInt(Keys.Level), GameController.Instance.SelectedMission);
         var level = LoadOrFirst(levelNo);
 

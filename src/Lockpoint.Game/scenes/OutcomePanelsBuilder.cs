@@ -77,6 +77,25 @@ internal static class OutcomePanelsBuilder
         UiParts.Modal(c.Lvl_Completed, menu, null, pausesGame: false);
         LabelBeside(world, c.Acc, "Accuracy");
         LabelBeside(world, c.T, "TimeTaken");
+        Rewards(world, c.Lvl_Completed);
+    }
+
+    /// <summary>The level's reward on the completion panel: coins paid, experience gained and the agent's experience level.</summary>
+    private static void Rewards(World world, SceneObject panel)
+    {
+        if (EconomyManager.Current is not { } economy) return;
+        var rewards = UiParts.Box(world, panel, "Rewards", Centre, new Vector2(0, 62), new Vector2(580, 76));
+        // The last mission's lines went with its scene.
+        var p = economy.popup = new EconomyManager.PopUp { PopUpObject = rewards };
+        p.Cash = UiParts.Label(world, rewards, "RewardCash", Centre, new Vector2(-90, 18), new Vector2(120, 36), 30, "", TextAnchor.MiddleRight);
+        p.Cash.Color = new Rgba(246, 190, 60);
+        Keyed(UiParts.Label(world, rewards, "RewardCashLabel", Centre, new Vector2(-20, 18), new Vector2(110, 36), 22, "", TextAnchor.MiddleLeft), "Coins");
+        p.XP = UiParts.Label(world, rewards, "RewardXp", Centre, new Vector2(100, 18), new Vector2(110, 36), 30, "", TextAnchor.MiddleRight);
+        p.XP.Color = new Rgba(120, 200, 255);
+        Keyed(UiParts.Label(world, rewards, "RewardXpLabel", Centre, new Vector2(165, 18), new Vector2(90, 36), 22, "", TextAnchor.MiddleLeft), "Experience");
+        p.LevelBar = UiParts.Label(world, rewards, "RewardLevel", Centre, new Vector2(0, -20), new Vector2(400, 32), 22);
+        p.LevelBar.Color = new Rgba(170, 180, 198);
+        rewards.SetActive(false);
     }
 
     /// <summary>Under every panel: the fade, the fader and the red game-over tint; above the failure panel the stamp.</summary>
