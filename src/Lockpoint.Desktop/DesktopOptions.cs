@@ -15,6 +15,7 @@ public sealed class DesktopOptions
           --level N             start at level N, 1 to 40 (21 to 40 are the second mission)
           --scenario N          watch level N played by its bot (its steps shown under the timer); saves go to a
                                 scratch folder, so the run starts as a first launch and keeps no progress
+          --levels DIR          read the level files from DIR instead of the shipped ones (test levels, the bench)
           --speed N             run the game N times as fast as the clock, 1 to 4 (to watch a bot's run)
           --guards N            the sandbox walks N guards in all, 1 to 200 (default 2; the frame bench uses 40)
           --width W --height H  window size in pixels, 320x240 to 16384x16384 (default 1280x720)
@@ -30,6 +31,8 @@ public sealed class DesktopOptions
     public int? BenchFrames { get; private set; }
     public string? Scene { get; private set; }
     public int? Level { get; private set; }
+    /// <summary>A folder of level files read instead of the shipped ones.</summary>
+    public string? LevelFolder { get; private set; }
     /// <summary>The level whose bot plays in the window, or null.</summary>
     public int? Scenario { get; private set; }
     /// <summary>Game seconds per second on the clock, 1 to <see cref="MaxSpeed"/>.</summary>
@@ -68,6 +71,7 @@ public sealed class DesktopOptions
                     case "--bench-frames": o.BenchFrames = Positive(a, Next()); break;
                     case "--scene": o.Scene = Next(); break;
                     case "--level": o.Level = InRange(a, Next(), 1, MaxLevel); break;
+                    case "--levels": o.LevelFolder = ExistingFolder(a, Next()); break;
                     case "--scenario": o.Scenario = InRange(a, Next(), 1, MaxLevel); break;
                     case "--speed": o.Speed = InRange(a, Next(), 1, MaxSpeed); break;
                     // Bounded so that no number typed here can stall the sandbox or make the window library fail.
@@ -90,6 +94,9 @@ public sealed class DesktopOptions
         o.Level ??= o.Scenario;
         return o;
     }
+
+    private static string ExistingFolder(string flag, string value) =>
+        Directory.Exists(value) ? Path.GetFullPath(value) : throw new FormatException($"{flag} needs a folder of level files; '{value}' is none.");
 
     private static string NotEmpty(string flag, string value) =>
         string.IsNullOrWhiteSpace(value) ? throw new FormatException($"{flag} needs a file name, not an empty one.") : value;

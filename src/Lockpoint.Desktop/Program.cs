@@ -63,6 +63,7 @@ public static class Program
         var world = new World().MakeCurrent();
         if (options.Guards is { } guards) SandboxScene.ExtraGuards = Math.Max(0, guards - 2);
         RegisterScenes(world);
+        if (options.LevelFolder is { } folder) GameplayScene.LevelFolder = folder;
         if (options.Level is { } level) GameplayStart.ChooseLevel(level);
         var scene = options.Scene ?? (options.Level is null ? DefaultScene(world) : GameplayScene.Name);
         if (world.Scenes.IndexOf(scene) < 0)

@@ -45,6 +45,7 @@ public class DesktopOptionsTests
     [InlineData("whole number", "--speed", "5")]
     [InlineData("from 320 to 16384", "--width", "2147483647")]
     [InlineData("from 1 to 200", "--guards", "20000")]
+    [InlineData("needs a folder of level files", "--levels", "/no/such/folder")]
     public void Mistakes_are_refused_with_a_reason(string reason, params string[] args)
     {
         Assert.Null(DesktopOptions.Parse(args, out var error));

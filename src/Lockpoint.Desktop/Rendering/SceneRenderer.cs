@@ -35,7 +35,7 @@ public sealed class SceneRenderer : IDisposable
 
         Rlgl.SetClipPlanes(view.Near, view.Far);
         Raylib.BeginMode3D(view.Library);
-        shapes.Draw(scene.Meshes, scene.Settings, view);
+        shapes.Draw(scene.Meshes, scene.Lights, scene.Settings, view);
         effects.Draw(scene, view);
         foreach (var d in SceneDrawers) d.Draw(world, view);
         Raylib.EndMode3D();

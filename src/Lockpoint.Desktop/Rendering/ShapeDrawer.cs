@@ -26,7 +26,7 @@ public sealed class ShapeDrawer : IDisposable
     public int LastInstanceCount => batches.InstanceCount;
     public int LastBatchCount { get; private set; }
 
-    public void Draw(List<MeshRenderer> renderers, RenderSettings settings, in SceneView view)
+    public void Draw(List<MeshRenderer> renderers, List<PointLight> lights, RenderSettings settings, in SceneView view)
     {
         batches.Clear();
         foreach (var r in renderers)
@@ -36,6 +36,7 @@ public sealed class ShapeDrawer : IDisposable
         }
 
         shader.SetFrame(settings, view.Library.Position);
+        shader.SetPointLights(lights, view.Library.Target);
         LastBatchCount = 0;
         foreach (var batch in batches.Batches)
         {

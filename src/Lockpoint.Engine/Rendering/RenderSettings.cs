@@ -23,6 +23,19 @@ public sealed class RenderSettings
     /// <summary>The overlay's colour; its alpha sets how strongly the picture is pulled towards it (255 = fully).</summary>
     public Rgba OverlayTint { get; set; } = Palette.NightVision;
 
+    /// <summary>
+    /// The night look: a low cool moon, a dim blue ambient (lamps and alarm lights then carry the scene) and fog
+    /// of <paramref name="fogDensity"/> fading into the night sky's horizon colour.
+    /// </summary>
+    public void UseNight(float fogDensity)
+    {
+        LightDirection = new Vector3(0.5f, -0.8f, -0.35f);
+        LightColor = new Rgba(120, 135, 180);
+        AmbientColor = new Rgba(52, 60, 88);
+        FogDensity = fogDensity;
+        FogColor = Palette.NightSkyHorizon;
+    }
+
     /// <summary>Back to the defaults (a newly loaded scene).</summary>
     public void Reset()
     {

@@ -18,6 +18,7 @@ public sealed class RenderSystem : WorldSystem
     public List<Text3D> Texts { get; } = new();
     public List<FanRenderer> Fans { get; } = new();
     public List<ContactShadow> Shadows { get; } = new();
+    public List<PointLight> Lights { get; } = new();
     public IReadOnlyList<Camera> Cameras => cameras;
     public RenderSettings Settings { get; } = new();
 
@@ -50,6 +51,7 @@ public sealed class RenderSystem : WorldSystem
             case Text3D t: AddOnce(Texts, t); break;
             case FanRenderer f: AddOnce(Fans, f); break;
             case ContactShadow s: AddOnce(Shadows, s); break;
+            case PointLight pl: AddOnce(Lights, pl); break;
         }
     }
 
@@ -64,6 +66,7 @@ public sealed class RenderSystem : WorldSystem
             case Text3D t: Texts.Remove(t); break;
             case FanRenderer f: Fans.Remove(f); break;
             case ContactShadow s: Shadows.Remove(s); break;
+            case PointLight pl: Lights.Remove(pl); break;
         }
     }
 

@@ -77,7 +77,12 @@ public partial class Game_Controller
     /// <summary>Fog and a sky behind the scene.</summary>
     private void ApplyNightLook()
     {
-        RenderSystem.Of(World).Settings.FogDensity = NightFogDensity;
-        if (Cam?.GetComponent<Camera>() is { } camera) camera.ClearMode = CameraClearMode.Sky;
+        RenderSystem.Of(World).Settings.UseNight(NightFogDensity);
+        if (Cam?.GetComponent<Camera>() is { } camera)
+        {
+            camera.ClearMode = CameraClearMode.Sky;
+            camera.SkyTopColor = Palette.NightSkyTop;
+            camera.BackgroundColor = Palette.NightSkyHorizon;
+        }
     }
 }

@@ -30,7 +30,32 @@ internal static class PropBuilder
             c.Center = new Vector3(0, size.Y / 2, 0);
         }
         Dress(o, p.Kind, size, Vector3.Zero);
+        AddLight(world, o, p.Kind, size);
         return o;
+    }
+
+    /// <summary>Lamps light their surroundings warm; alarm lights stay dark until the alarm, then blink red.</summary>
+    private static void AddLight(World world, SceneObject o, PropKind kind, Vector3 size)
+    {
+        if (kind is not (PropKind.Lamp or PropKind.AlarmLight)) return;
+        var at = world.CreateObject("Light", o);
+        var light = at.AddComponent<PointLight>();
+        if (kind == PropKind.Lamp)
+        {
+            at.Transform.LocalPosition = new Vector3(0, size.Y - 0.2f, 0);
+            light.Color = Palette.LampGlow;
+            light.Range = 7f;
+            light.Intensity = 0.8f;
+            return;
+        }
+        at.Transform.LocalPosition = new Vector3(0, size.Y / 2, size.Z + 0.4f);
+        light.Color = Palette.AlarmLight;
+        light.Range = 8f;
+        light.Intensity = 0f;
+        var lamp = o.AddComponent<AlarmLamp>();
+        lamp.Light = light;
+        // The glass is the second part: the first is the bracket.
+        lamp.Glass = o.GetComponents<MeshRenderer>()[1];
     }
 
     /// <summary>A level's solid box drawn as a prop of <paramref name="kind"/> stretched to fill it; the box is what collides.</summary>

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Lockpoint.Engine.Physics;
+using Lockpoint.Engine.Rendering;
+using Lockpoint.Game.Levels;
+using Lockpoint.Game.Scenes;
+using Lockpoint.Game.Tests.Support;
+
+namespace Lockpoint.Game.Tests.Scenes;
+
+/// <summary>The props a level file places are built as the file says: solid at their size, lamps lit, alarm lights blinking only in the alarm.</summary>
+public class CompoundLookTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Placed_props_collide_at_their_size_and_lamps_light(int number)
+    {
+        using var d = LevelDriver.Load(number);
+        var file = LevelLoader.LoadLevel(number - 1).Level!;
+        Assert.NotEmpty(file.Props);
+        var lights = RenderSystem.Of(d.World).Lights;
+        foreach (var p in file.Props)
+        {
+            var built = d.World.FindAll<MeshRenderer>(includeHidden: true).Select(r => r.SceneObject).Distinct()
+                .Single(o => o.Name == p.Kind.ToString() && Vector3.Distance(o.Transform.Position, p.Pos) < 1e-3f);
+            var collider = built.GetComponent<BoxCollider>();
+            Assert.Equal(PropCatalogue.IsSolid(p.Kind), collider is not null);
+            if (collider is not null) Assert.Equal(PropCatalogue.Size(p.Kind), collider.Size);
+            var light = built.GetComponentInChildren<PointLight>();
+            Assert.Equal(p.Kind is PropKind.Lamp or PropKind.AlarmLight, light is not null);
+            if (light is not null) Assert.Contains(light, lights);
+        }
+    }
+
+    [Fact]
+    public void Alarm_lights_stay_dark_while_calm_and_blink_while_the_alarm_is_raised()
+    {
+        using var d = LevelDriver.Load(1);
+        d.CloseStartPanels();
+        d.HoldGuards();
+        var lamps = d.World.FindAll<AlarmLamp>().ToArray();
+        Assert.NotEmpty(lamps);
+        d.Wait(1);
+        Assert.All(lamps, l => Assert.Equal(0f, l.Light!.Intensity));
+
+        d.Controller.Alarm_Chk = true;
+        var seen = new HashSet<float>();
+        for (var i = 0; i < 60; i++)
+        {
+            d.F.Frames(1);
+            seen.Add(lamps[0].Light!.Intensity);
+            Assert.All(lamps, l => Assert.Equal(lamps[0].Light!.Intensity, l.Light!.Intensity));
+        }
+        Assert.Contains(AlarmLamp.AlarmIntensity, seen);
+        Assert.Contains(seen, v => v < AlarmLamp.AlarmIntensity / 2);
+
+        d.Controller.Alarm_Chk = false;
+        d.F.Frames(2);
+        Assert.All(lamps, l => Assert.Equal(0f, l.Light!.Intensity));
+    }
+}
