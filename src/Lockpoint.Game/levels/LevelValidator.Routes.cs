@@ -28,6 +28,7 @@ public sealed partial class LevelValidator
         CheckStartPocket(r);
         CheckStandingCones(r, startGrid);
         CheckCameraPockets(r);
+        CheckOpponents(r, endGrid);
 
         for (var i = 0; i < l.Pickups.Length; i++)
             if (endGrid.PathLength(start, l.Pickups[i].Pos, PickupReach, 1.6f) is null)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Nodes;
 using Lockpoint.Engine.Diagnostics;
 using Lockpoint.Game.Levels;
 using Lockpoint.Game.Opponents;
@@ -22,6 +23,37 @@ public class OpponentYardTests
         var result = LevelLoader.LoadFile(Path.Combine(Folder, "level_12.json"));
         Assert.True(result.Ok, result.Error);
         Assert.Empty(GameplayScene.DefaultChecks(result.Level!).Select(i => i.ToString()));
+    }
+
+    public enum Spoil { DogAtTheStart, DogTrackOffTheGround, PennedDogThatGetsOut, CarAtTheStart, OfficerOffTheGround, CarLoopOffTheGround }
+
+    [Theory]
+    [InlineData(Spoil.DogAtTheStart, "dogs[0].pos", "closer than 6")]
+    [InlineData(Spoil.DogTrackOffTheGround, "dogs[1].route[2]", "not on the walkable area")]
+    [InlineData(Spoil.PennedDogThatGetsOut, "dogs[0].penned", "can reach the agent's start")]
+    [InlineData(Spoil.CarAtTheStart, "vehicles[1].pos", "closer than 6")]
+    [InlineData(Spoil.OfficerOffTheGround, "vehicles[0].reinforcements[0]", "off the walkable area")]
+    [InlineData(Spoil.CarLoopOffTheGround, "vehicles[0].route[1]", "not on the walkable area")]
+    public void The_checks_keep_dogs_and_vehicles_on_their_ground_and_out_of_the_start_pocket(Spoil spoil, string field, string words)
+    {
+        var level = JsonNode.Parse(File.ReadAllText(Path.Combine(Folder, "level_12.json")))!.AsObject();
+        var dogs = level["dogs"]!.AsArray();
+        var cars = level["vehicles"]!.AsArray();
+        static JsonArray V(double x, double y, double z) => new(x, y, z);
+        switch (spoil)
+        {
+            case Spoil.DogAtTheStart: dogs[0]!["pos"] = V(-10, 0, -8); break;
+            case Spoil.DogTrackOffTheGround: dogs[1]!["route"]![2] = V(20, 0, 3); break;
+            case Spoil.PennedDogThatGetsOut: dogs[0]!["penned"] = true; break;
+            case Spoil.CarAtTheStart: cars[1]!["pos"] = V(-9, 0, -8); break;
+            case Spoil.OfficerOffTheGround: cars[0]!["reinforcements"]![0] = V(0, 0, -20); break;
+            case Spoil.CarLoopOffTheGround: cars[0]!["route"] = new JsonArray(V(12, 0, 0), V(30, 0, 0)); break;
+        }
+        var result = LevelLoader.Parse(level.ToJsonString(), "level_12.json");
+        Assert.True(result.Ok, result.Error);
+        var issues = GameplayScene.DefaultChecks(result.Level!);
+        Assert.True(issues.Any(i => i.Field == field && i.Message.Contains(words)),
+            $"expected '{field}: …{words}…', got:{Environment.NewLine}{string.Join(Environment.NewLine, issues)}");
     }
 
     [Fact]
