@@ -17,6 +17,7 @@ public static class LaunchScene
     public static void Build(World world)
     {
         SoundControllerBuilder.Ensure(world);
+        IntegrationManagerBuilder.Ensure(world);
         var root = world.CreateObject("LaunchCanvas");
         root.SetActive(false);
         root.AddComponent<Canvas>().MatchWidthOrHeight = 0.5f;

@@ -22,9 +22,9 @@ public sealed class MissionTextsTests
 
     /// <summary>
     /// Latin words a Chinese screen still shows: the units of the countdown and the distance, the pause sign, and
-    /// the keypad's tries line and the laptop's column labels, which are the same in both languages.
+    /// the keypad's tries line and the laptop's column labels, which are the same in both languages, and the close cross of the ad manager's pop-up.
     /// </summary>
-    private static readonly HashSet<string> SameInBoth = ["S", "M", "II", "TRY", ComputerHack.StopLabel, ComputerHack.StartLabel, ComputerHack.HackedLabel];
+    private static readonly HashSet<string> SameInBoth = ["S", "M", "II", "TRY", "X", ComputerHack.StopLabel, ComputerHack.StartLabel, ComputerHack.HackedLabel];
 
     private static void Chosen(MyLanguage language) => Prefs.SetInt(LocalizationManager.LanguageKey, (int)language);
 

@@ -1,0 +1,23 @@
+namespace Lockpoint.Engine.Online;
+
+/// <summary>
+/// The outside services besides the ad networks. Until a host installs its own with <see cref="Use"/> (and in
+/// tests that install nothing) every one of them does nothing.
+/// </summary>
+public static class OnlineServices
+{
+    private static readonly NoOnlineServices None = new();
+
+    public static IAnalytics Analytics { get; private set; } = None;
+    public static INotifications Notifications { get; private set; } = None;
+    public static IShareTarget Sharing { get; private set; } = None;
+
+    public static void Use(IAnalytics analytics, INotifications notifications, IShareTarget sharing)
+    {
+        Analytics = analytics;
+        Notifications = notifications;
+        Sharing = sharing;
+    }
+
+    public static void Reset() => Use(None, None, None);
+}
