@@ -84,10 +84,12 @@ public sealed class UiOverlay : IOverlayDrawer, IDisposable
             // A reminder for the first seconds of a run.
             if (shownSeconds < 8f)
             {
-                // Under the timer, clear of the panels that open at the start (the tip lies along the bottom).
-                var hint = new Rectangle(context.Width / 2f - 90, 96, 180, 26);
+                // Under the timer, clear of the panels that open at the start (the tip lies along the bottom), and
+                // sized with the window as the canvas is.
+                var k = Math.Clamp(context.Height / 720f, 0.5f, 2f);
+                var hint = new Rectangle(context.Width / 2f - 90 * k, context.Height * 0.125f, 180 * k, 26 * k);
                 Raylib.DrawRectangleRounded(hint, 0.5f, 6, new Color(0, 0, 0, 150));
-                Fonts.Glyphs.Draw(HelpText("Help_Hint", english) ?? "F1", hint, 18, TextAnchor.MiddleCenter, false, new Color(255, 230, 120, 255));
+                Fonts.Glyphs.Draw(HelpText("Help_Hint", english) ?? "F1", hint, 18 * k, TextAnchor.MiddleCenter, false, new Color(255, 230, 120, 255));
             }
             return;
         }
@@ -275,9 +277,14 @@ public sealed class UiOverlay : IOverlayDrawer, IDisposable
             // In the lower-right corner; under a small button, where it would hide the caption (and clear of the focus frame).
             var below = b == ui.Focus.Current ? FocusPad + 4 : 2;
             var tagY = box.Height < 70 ? box.Y + box.Height + below : box.Y + box.Height - size * 1.3f - 2;
-            // Off the bottom of the screen (a button low on a panel): above the button instead.
-            if (tagY + size * 1.3f > screenHeight) tagY = box.Y - size * 1.3f - below;
-            var tag = new Rectangle(box.X + box.Width - width - 2, tagY, width, size * 1.3f);
+            var tagX = box.X + box.Width - width - 2;
+            // Off the bottom of the screen (a button low on a panel): beside it on the left, clear of the text above.
+            if (tagY + size * 1.3f > screenHeight)
+            {
+                tagY = box.Y + (box.Height - size * 1.3f) / 2;
+                tagX = box.X - width - (b == ui.Focus.Current ? FocusPad + 4 : 4);
+            }
+            var tag = new Rectangle(tagX, tagY, width, size * 1.3f);
             var alpha = g.GroupAlpha;
             Raylib.DrawRectangleRounded(tag, 0.4f, 4, Faded(new Lockpoint.Engine.Rendering.Rgba(0, 0, 0, 170), alpha));
             Fonts.Glyphs.Draw(label, tag, size, TextAnchor.MiddleCenter, false, Faded(new Lockpoint.Engine.Rendering.Rgba(255, 230, 120), alpha));
