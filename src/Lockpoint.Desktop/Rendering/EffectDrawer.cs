@@ -113,6 +113,12 @@ public sealed class EffectDrawer : IDisposable
         }
     }
 
+    /// <summary>The glowing lines again, over the screen tint.</summary>
+    public void DrawGlowing(RenderSystem scene)
+    {
+        foreach (var l in scene.Lines) if (l.IsDrawn && l.Glows) DrawLine(l);
+    }
+
     private static void DrawLine(LineRenderer l)
     {
         var radius = Math.Max(0.002f, l.Width / 2);

@@ -41,7 +41,14 @@ public sealed class SceneRenderer : IDisposable
         Raylib.EndMode3D();
 
         Texts.Draw(scene.Texts, view);
-        if (scene.Settings.OverlayEnabled && scene.Settings.OverlayTint.A > 0) DrawTint(scene.Settings.OverlayTint, width, height);
+        if (scene.Settings.OverlayEnabled && scene.Settings.OverlayTint.A > 0)
+        {
+            DrawTint(scene.Settings.OverlayTint, width, height);
+            // What glows (laser beams) stands out of the tint, still hidden behind walls by the scene's depth.
+            Raylib.BeginMode3D(view.Library);
+            effects.DrawGlowing(scene);
+            Raylib.EndMode3D();
+        }
         return view;
     }
 
@@ -52,6 +59,9 @@ public sealed class SceneRenderer : IDisposable
     private static void DrawTint(Rgba tint, int width, int height)
     {
         var k = tint.A / 255f;
+        // The tint must not write depth: what glows is drawn after it, tested against the scene.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
         byte Towards(byte c) => (byte)Math.Clamp((int)MathF.Round(255 + (c - 255) * k), 0, 255);
         Raylib.BeginBlendMode(BlendMode.Multiplied);
         Raylib.DrawRectangle(0, 0, width, height, new Color(Towards(tint.R), Towards(tint.G), Towards(tint.B), (byte)255));
@@ -59,6 +69,8 @@ public sealed class SceneRenderer : IDisposable
         Raylib.BeginBlendMode(BlendMode.Additive);
         Raylib.DrawRectangle(0, 0, width, height, new Color(tint.R, tint.G, tint.B, (byte)(tint.A / 4)));
         Raylib.EndBlendMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
     }
 
     private static void DrawBackground(Camera? camera, int width, int height)

@@ -16,6 +16,8 @@ public sealed class LineRenderer : RenderComponent
     public float Width { get; set; } = 0.05f;
     public Rgba Color { get; set; } = Palette.Laser;
     public bool UseWorldSpace { get; set; } = true;
+    /// <summary>Drawn again over the screen tint in its own colour: a beam seen through night vision glows.</summary>
+    public bool Glows { get; set; }
 
     public void SetPoints(ReadOnlySpan<Vector3> values)
     {

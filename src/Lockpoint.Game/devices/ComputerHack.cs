@@ -31,7 +31,7 @@ public sealed class ComputerHack : Component
     /// <summary>Seconds between two turns of each column's wheel, columns 1 to 5.</summary>
     public static readonly float[] Intervals = [0.5f, 0.45f, 0.4f, 0.35f, 0.3f];
     public static readonly Rgba Green = new(40, 220, 90), Plain = new(210, 255, 220);
-    public static readonly Rgba HackedButton = new(30, 150, 70, 245);
+    public static readonly Rgba HackedButton = new(16, 60, 30, 245);
 
     /// <summary>Sounds by their index in <see cref="Sounds"/>.</summary>
     public const int ClickSound = 0, WrongStopSound = 1, HackedSound = 2;

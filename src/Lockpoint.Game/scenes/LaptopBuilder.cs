@@ -71,7 +71,8 @@ internal static class LaptopBuilder
         tip.SetActive(false);
         hack.Tip = tip;
         hack.ContinueBtns = DeviceSkipButtons.Build(world, body, new Vector2(side, -110), new Vector2(300, 64), hack.WatchVideo, hack.EnoughCash);
-        hack.Msg = DeviceSkipButtons.Message(world, body, new Vector2(side, -170), new Vector2(320, 36), 24);
+        // Below the key label the desktop puts under the focused skip button.
+        hack.Msg = DeviceSkipButtons.Message(world, body, new Vector2(side, -195), new Vector2(320, 36), 24);
 
         hack.Laptop_MSg = CamerasOffMessage(world, hudCanvas);
 

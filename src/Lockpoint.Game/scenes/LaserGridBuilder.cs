@@ -65,8 +65,9 @@ internal static class LaserGridBuilder
             points[p].Transform.Position = beam.Points[p];
         }
         var line = o.AddComponent<LineRenderer>();
-        line.Width = 0.04f;
+        line.Width = 0.06f;
         line.Color = Palette.Laser;
+        line.Glows = true;
         line.Enabled = false;
         o.AddComponent<Laser_Controller>().positions = points;
         for (var p = 0; p + 1 < points.Length; p++)
