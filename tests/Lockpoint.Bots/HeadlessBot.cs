@@ -34,6 +34,7 @@ internal static class HeadlessBot
             bot.Steering = steering;
             bot.Noticed += trace;
             bot.Frame();
+            bot.SkipIntro();
             scenario.Play(bot, trace);
         });
 

@@ -22,6 +22,7 @@ public class PanelControlsTests
                 host.Frame();
             });
             bot.Frame();
+            bot.SkipIntro();
             if (panel != "welcome") Open(bot, panel);
             test(bot);
         });

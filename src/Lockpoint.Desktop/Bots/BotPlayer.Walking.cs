@@ -15,11 +15,11 @@ public sealed partial class BotPlayer
     private const float HeldUpBelow = 0.2f;
 
     /// <summary>
-    /// The buttons that close the panels a level puts in the player's way (the skip-level offer, the welcome, the
+    /// The buttons that close the panels a level puts in the player's way (the level's intro, skipped, the skip-level offer, the welcome, the
     /// mission description, the tip, the instruction panels during play): a player clicks them to play on.
     /// </summary>
     public static readonly string[] PanelsInTheWay =
-        ["PlayLevelBtn", "StartGameBtn", "OkBtn", "CloseTip", "EnemyTutorialBtn", "FindKeyPadBtn", "TipsPlayBtn"];
+        ["IntroSkipBtn", "PlayLevelBtn", "StartGameBtn", "OkBtn", "CloseTip", "EnemyTutorialBtn", "FindKeyPadBtn", "TipsPlayBtn"];
 
     private readonly NavigationPath path = new();
 

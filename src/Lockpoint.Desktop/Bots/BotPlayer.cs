@@ -112,6 +112,14 @@ public sealed partial class BotPlayer
         ClickAt(Centre(ShownButton(name)!));
     }
 
+    /// <summary>Skips the level's intro with Escape, as a player who has seen it does, when one is playing.</summary>
+    public void SkipIntro()
+    {
+        if (!Shows("IntroSkipBtn")) return;
+        PressKey(KeyboardKey.Escape);
+        Frame();
+    }
+
     /// <summary>A left click at a screen point (pixels, y from the bottom as the UI counts): down one frame, up the next.</summary>
     public void ClickAt(Vector2 screen)
     {

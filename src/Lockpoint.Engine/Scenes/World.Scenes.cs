@@ -125,18 +125,26 @@ public sealed partial class World
         }
     }
 
+    /// <summary>
+    /// The scene's objects are being removed for another scene: a component that acts when it is hidden can tell a
+    /// hide that means something in the scene from the scene going away.
+    /// </summary>
+    public bool IsUnloading { get; private set; }
+
     private void SwitchTo(int index)
     {
         var previous = Current;
         Current = this;
         try
         {
+            IsUnloading = true;
             for (var i = objects.Count - 1; i >= 0; i--)
             {
                 var o = objects[i];
                 if (o.IsDestroyed || o.Transform.Parent is not null || o.Transform.Root.SceneObject.KeptAcrossLoads) continue;
                 DestroyImmediate(o);
             }
+            IsUnloading = false;
             objects.RemoveAll(static o => o.IsDestroyed);
             objectsDirty = false;
             destroyQueue.Clear();
@@ -150,6 +158,7 @@ public sealed partial class World
         }
         finally
         {
+            IsUnloading = false;
             if (previous is not null) Current = previous;
         }
     }

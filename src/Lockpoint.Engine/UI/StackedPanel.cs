@@ -18,6 +18,12 @@ public sealed class StackedPanel : Component
     public bool Modal { get; set; } = true;
 
     /// <summary>
+    /// A modal panel dims what lies under it; one that frames the picture instead (an intro's skip hint over its
+    /// letterbox) keeps the view under it clear while still taking every key and touch.
+    /// </summary>
+    public bool DimsBelow { get; set; } = true;
+
+    /// <summary>
     /// Panels of a higher layer stay above those of a lower one whatever order they open in: a gate that must be
     /// answered before anything else (an offer before play, a welcome) above the panels a scene opens on its own.
     /// Within a layer the newest is on top.

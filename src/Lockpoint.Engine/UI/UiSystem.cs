@@ -373,7 +373,7 @@ public sealed class UiSystem : WorldSystem
                 from = i;
                 break;
             }
-        if (from >= 0) LayOutBlocker(open[from].Slot.Canvas);
+        if (from >= 0) LayOutBlocker(open[from].Slot.Canvas, open[from].DimsBelow);
         for (var i = Math.Max(0, from); i < open.Count; i++)
         {
             var p = open[i];
@@ -383,14 +383,14 @@ public sealed class UiSystem : WorldSystem
         }
     }
 
-    private void LayOutBlocker(Canvas canvas)
+    private void LayOutBlocker(Canvas canvas, bool dims)
     {
         if (blocker is null || blocker.IsDestroyed)
         {
             blocker = World.CreateObject("PanelBlocker");
-            var dim = blocker.AddComponent<Panel>();
-            dim.Color = PanelStack.BlockerColor;
+            blocker.AddComponent<Panel>();
         }
+        blocker.GetComponent<Panel>()!.Color = dims ? PanelStack.BlockerColor : new Rendering.Rgba(0, 0, 0, 0);
         var root = new UiRect(0, 0, canvas.Size.X, canvas.Size.Y);
         Visit(blocker, canvas, root, Affine.Identity, new GroupState(1f, true, true), root, isRoot: true, stackRoot: null);
     }

@@ -20,6 +20,7 @@ public partial class Game_Controller
     /// <summary>Every frame: the mission timer (alarm, time-out), the aiming walk and the lock timer.</summary>
     protected override void Update()
     {
+        if (Intro_Chk) return;
         var dt = GameTime.DeltaTime;
         TotalTime -= dt;
         TickContinueGrace(dt);

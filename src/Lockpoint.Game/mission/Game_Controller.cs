@@ -153,7 +153,15 @@ public partial class Game_Controller : Component
         LevelNo = ResolveLevelNo(Prefs.GetInt(Keys.Level), SelectedMission, Levels);
         if (IsNightLevel(LevelNo)) ApplyNightLook();
         SetText(GameUiText.MissionNumber, (LevelNo + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        started = true;
+        // An intro plays before the mission: it starts when the intro hands over (Release_Intro).
+        if (Intro_Chk) return;
+        BeginMission();
+    }
 
+    /// <summary>The mission proper: the level's objects, the agent at his start, the lock chain, the timer, the guards.</summary>
+    private void BeginMission()
+    {
         var l = CurrentLevel;
         if (l is null)
         {

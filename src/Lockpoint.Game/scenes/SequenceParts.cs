@@ -1,6 +1,7 @@
 using Lockpoint.Engine.Animation;
 using Lockpoint.Engine.Scenes;
 using Lockpoint.Engine.UI;
+using Lockpoint.Game.Mission;
 using Lockpoint.Game.Sequences;
 
 namespace Lockpoint.Game.Scenes;
@@ -15,30 +16,56 @@ internal static class SequenceParts
     {
         b.World.FindByName("cam_hurdle", includeHidden: true)?.AddComponent<cam_hurdle>();
         b.World.FindByName("ThirdLevel_detector", includeHidden: true)?.AddComponent<ThirdLevel_detector>();
-        if (b.Controller.Fader is { } fader) OpenOutOfBlack(fader);
+        if (b.Controller.Fader is { } fader) AddFaderParts(fader);
         SkipLevelOfferBuilder.Build(b);
         TutorialPanelsBuilder.Build(b);
         AddIntroChooser(b);
+        // The level opens out of black: into its intro, which darkens it again at its end, or straight into play.
+        if (b.Controller.Fader is { } f && !b.Controller.Intro_Chk) f.GetComponent<gameplay_Fade>()!.StartRoutine(f.GetComponent<gameplay_Fade>()!.Hide());
     }
 
-    private static void OpenOutOfBlack(SceneObject fader)
+    private static void AddFaderParts(SceneObject fader)
     {
         AddFading(fader);
-        var fade = fader.AddComponent<gameplay_Fade>();
+        fader.AddComponent<gameplay_Fade>();
         fader.SetActive(true);
-        fade.StartRoutine(fade.Hide());
     }
 
     /// <summary>
-    /// The intro chooser, so that a visit counts towards the one-time intros as it would with them: the second
-    /// level's camera corridor is closed on the first visit only. The intros' shots themselves are not built yet,
-    /// so play shows at once.
+    /// The intro chooser with the intro the level file names (content/animation/intros/NAME.json): a special intro
+    /// played once, or the level's intro played every time. The chooser decides as the scene is built, so an intro
+    /// that plays holds the mission back from its very start.
     /// </summary>
     private static void AddIntroChooser(GameplayBuild b)
     {
         var o = b.World.CreateObject("Level_AController");
         o.SetActive(false);
-        o.AddComponent<Level_AnimController>().Gameplay = b.Controller.Gameplay_Panel;
+        var chooser = o.AddComponent<Level_AnimController>();
+        chooser.Gameplay = b.Controller.Gameplay_Panel;
+        if (b.Level.Intro is { } intro && b.Level.LevelNo <= 2)
+        {
+            var stage = new IntroStage
+            {
+                Gameplay = b.Controller.Gameplay_Panel, Fader = b.Controller.Fader,
+                GameplayCam = b.Agent.Transform.FindDeep("PlayerCam")?.SceneObject,
+                Hurdle = b.World.FindByName("cam_hurdle", includeHidden: true),
+                AgentFigure = new[] { "LeftLeg", "RightLeg", "Spine" }.Select(n => b.Agent.Transform.Find(n)?.SceneObject).OfType<SceneObject>().ToArray(),
+                MatchWidthOrHeight = b.Canvas.GetComponent<Canvas>()?.MatchWidthOrHeight ?? 0.5f,
+            };
+            SceneObject? Built(string? name) => name is null ? null : IntroBuilder.Build(b.World, name, stage);
+            switch (intro.Special)
+            {
+                case "Second_Level_Anim": chooser.Second_Level_Anim = Built(intro.Special); break;
+                case "Third_Lvl_StartAnim": chooser.Third_Lvl_StartAnim = Built(intro.Special); break;
+            }
+            if (intro.LevelAnimation is { } every)
+            {
+                chooser.LevelAnimations = new SceneObject?[3];
+                chooser.LevelAnimations[b.Level.LevelNo] = Built(every);
+            }
+            foreach (var root in new[] { chooser.Second_Level_Anim, chooser.Third_Lvl_StartAnim }.Concat(chooser.LevelAnimations))
+                if (root?.GetComponent<IntroSequence>() is { } seq && b.Controller.Gameplay_Panel is { } hud) seq.HeldBack = [hud];
+        }
         o.SetActive(true);
     }
 

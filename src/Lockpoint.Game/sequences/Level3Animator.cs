@@ -1,3 +1,4 @@
+using Lockpoint.Game.Mission;
 using Lockpoint.Engine.Scenes;
 
 namespace Lockpoint.Game.Sequences;
@@ -11,7 +12,8 @@ public sealed class Level3Animator : Component
     protected override void Awake()
     {
         World.Clock.TimeScale = 1f;
-        Gameplay?.SetActive(true);
+        // Over an intro that is still to play, the intro's end brings play.
+        if (Game_Controller.Instance is not { Intro_Chk: true }) Gameplay?.SetActive(true);
         SceneObject.Parent?.SetActive(false);
     }
 }

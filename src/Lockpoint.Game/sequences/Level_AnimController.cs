@@ -24,16 +24,20 @@ public sealed class Level_AnimController : Component
     /// </summary>
     public static int IntroIndex(int levelKey, int mission) => mission == 2 ? levelKey + 14 : levelKey - 1;
 
-    protected override void Start()
+    /// <summary>
+    /// Decides as soon as it is shown, while the scene is being built, so that an intro holds the mission back
+    /// before the mission's own start. A special intro the scene has no shots for does not stand in the way of play.
+    /// </summary>
+    protected override void Awake()
     {
         var i = IntroIndex(Prefs.GetInt(Keys.Level), GameController.Instance.SelectedMission);
-        if (i == 2 && Prefs.GetInt(Keys.FirstTime) == 0)
+        if (i == 2 && Prefs.GetInt(Keys.FirstTime) == 0 && Third_Lvl_StartAnim is not null)
         {
             Third_Lvl_StartAnim?.SetActive(true);
             Prefs.SetInt(Keys.FirstTime, 1);
             return;
         }
-        if (i == 1 && Prefs.GetInt(Keys.SecFirstTime) == 0)
+        if (i == 1 && Prefs.GetInt(Keys.SecFirstTime) == 0 && Second_Level_Anim is not null)
         {
             Second_Level_Anim?.SetActive(true);
             Prefs.SetInt(Keys.SecFirstTime, 1);

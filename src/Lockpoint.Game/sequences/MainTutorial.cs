@@ -32,7 +32,20 @@ public sealed class MainTutorial : Component
     private bool keypadPanelCalled;
     private int lockCountAtCard;
 
+    private bool waitingForIntro;
+
     protected override void Start()
+    {
+        // The welcome comes when play does: after the level's intro, never over it.
+        if (Game_Controller.Instance is { Intro_Chk: true })
+        {
+            waitingForIntro = true;
+            return;
+        }
+        Begin();
+    }
+
+    private void Begin()
     {
         tutorialShown = Prefs.GetInt(Keys.Tutorial_Shown) == 1;
         if (tutorialShown)
@@ -45,6 +58,12 @@ public sealed class MainTutorial : Component
 
     protected override void Update()
     {
+        if (waitingForIntro)
+        {
+            if (Game_Controller.Instance is { Intro_Chk: true }) return;
+            waitingForIntro = false;
+            Begin();
+        }
         if (tutorialShown) return;
         if (!keypadPanelCalled && Game_Controller.Instance is { FoundCode_Chk: true } controller)
         {

@@ -19,6 +19,8 @@ public class AgentInLevelTests
         GameplayStart.ChooseLevel(1);
         GameplayScene.Register(f.World);
         f.World.LoadSceneNow(GameplayScene.Name);
+        f.Frames(1);
+        StartPanels.SkipIntro(f);
         f.Seconds(0.6f);
         return Player_BehaviourController.Instance!;
     }

@@ -19,6 +19,7 @@ public class GameplaySceneTests
         GameplayScene.Register(f.World);
         f.World.LoadSceneNow(GameplayScene.Name);
         f.Frames(1);
+        StartPanels.SkipIntro(f);
         return Game_Controller.Instance!;
     }
 

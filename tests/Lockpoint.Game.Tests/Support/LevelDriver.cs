@@ -44,6 +44,8 @@ public sealed class LevelDriver : IDisposable
         Input = InputSystem.Of(f.World);
         Ui = UiSystem.Of(f.World);
         f.Frames(1);
+        // A level's intro is skipped with a click, as a player in a hurry does; the mission begins at its end.
+        StartPanels.SkipIntro(f);
         Controller = Game_Controller.Instance ?? throw new InvalidOperationException("The level has no mission controller.");
         Agent = Player_BehaviourController.Instance ?? throw new InvalidOperationException("The level has no agent.");
         Stick = Player_Controller.Instance ?? throw new InvalidOperationException("The agent has no joystick movement.");

@@ -4,14 +4,14 @@ using Lockpoint.Engine.UI;
 namespace Lockpoint.Game.Tests.Support;
 
 /// <summary>
-/// Clicks through the panels a level opens before play (the skip-level offer, the tutorial's welcome, the tip and
+/// Clicks through the panels a level opens before play (the level's intro, which a click skips, the skip-level offer, the tutorial's welcome, the tip and
 /// the mission description), whichever is on top, by a finger landing on its button through the hit test. They
 /// hold the game's time while they are up, so a test about what happens in play closes them first, as a player does.
 /// </summary>
 public static class StartPanels
 {
     /// <summary>The buttons that close them, in no particular order; "OkBtn" closes the mission description.</summary>
-    public static readonly string[] Buttons = ["PlayLevelBtn", "StartGameBtn", "CloseTip", "OkBtn"];
+    public static readonly string[] Buttons = ["IntroSkipBtn", "PlayLevelBtn", "StartGameBtn", "CloseTip", "OkBtn"];
 
     private const int TapFinger = 2;
 
@@ -30,6 +30,9 @@ public static class StartPanels
             return described;
         }, 4, "the start panels close and the mission description has been read");
     }
+
+    /// <summary>Skips the level's intro with a click on its skip hint, when one is playing; true when it did.</summary>
+    public static bool SkipIntro(SceneFixture f) => TapIfShown(f, "IntroSkipBtn");
 
     /// <summary>A finger lands on the centre of the named button and lifts, when a finger could reach it; false otherwise.</summary>
     public static bool TapIfShown(SceneFixture f, string name)
