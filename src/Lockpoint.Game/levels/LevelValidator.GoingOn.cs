@@ -137,6 +137,8 @@ public sealed partial class LevelValidator
             foreach (var term in TermsInOrder(l))
                 if (l.Locks.Places.For(term) is { } place && MathF.Sqrt(Nearest(views, place.Pos)) < settings.MarkerSize / 2)
                     r.Fail($"cameras[{i}]", $"this camera watches the {term} lock place");
+            if (l.Lasers is { } lasers && MathF.Sqrt(Nearest(views, lasers.Switch.Pos)) < settings.MarkerSize / 2)
+                r.Fail($"cameras[{i}]", "this camera watches the laser switch");
         }
     }
 

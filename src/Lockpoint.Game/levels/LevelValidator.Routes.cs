@@ -28,6 +28,7 @@ public sealed partial class LevelValidator
         CheckStartPocket(r);
         CheckStandingCones(r, startGrid);
         CheckCameraPockets(r);
+        CheckLasers(r, open);
         CheckOpponents(r, endGrid);
 
         for (var i = 0; i < l.Pickups.Length; i++)
