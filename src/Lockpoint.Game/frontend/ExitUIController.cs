@@ -52,7 +52,7 @@ public sealed class ExitUIController : Component
         count++;
         Log.Info("count is : " + count);
         if (count < CoderPresses) return;
-        Prefs.SetInt(Keys.TotalCoins, Prefs.GetInt(Keys.TotalCoins) + CoderCoins);
+        (Mission.GameController.Instance.storeManager as StoreManager ?? StoreManager.Ensure(World)).addCoins(CoderCoins);
         count = 0;
         MainMenuUIController.instance?.RefreshCoins();
     }

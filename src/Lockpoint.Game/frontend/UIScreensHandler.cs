@@ -105,7 +105,8 @@ public sealed class UIScreensHandler : Component
         if (pendingFocus is not null && (UiSystem.Of(World).Focus.Focus(pendingFocus) || --pendingFrames <= 0)) pendingFocus = null;
         // A pop-up or the rating panel over the screen takes Escape for its own close button.
         if (MenuPanel is not null)
-            MenuPanel.BackButton = World.FindFirst<GenericPopUp>()?.CloseButton ?? RateUsUiController.Open?.LaterButton
+            MenuPanel.BackButton = World.FindFirst<GenericPopUp>()?.CloseButton ?? CoinsOffersPanel.Shown?.BackButtonNow
+                ?? DailyBonusUiController.Shown?.CloseButton ?? RateUsUiController.Open?.LaterButton
                 ?? (screenId < BackButtons.Count ? BackButtons[screenId] : null);
         // A device's back key; on the desktop, while the menu's panel is open, Escape presses the screen's back button instead.
         if (InputSystem.Of(World).BackKeyPressed) BackKey();
@@ -121,6 +122,17 @@ public sealed class UIScreensHandler : Component
             popUp.closePopUp();
             return;
         }
+        // The wallet's panels over the menu close their top pop-up, then themselves.
+        if (CoinsOffersPanel.Shown is { } offers)
+        {
+            offers.BackButtonNow?.Click();
+            return;
+        }
+        if (DailyBonusUiController.Shown is { } bonus)
+        {
+            bonus.ClosePress();
+            return;
+        }
         if (RateUsUiController.Open is { } rating)
         {
             FrontEnd.Click();
@@ -128,6 +140,13 @@ public sealed class UIScreensHandler : Component
             return;
         }
         if (screenId == Loading) return;
+        // The store goes back a page at a time, and leaves from its front page.
+        if (screenId == Store && World.FindFirst<StoreUIController>() is { } store)
+        {
+            Objs_toShow?.SetActive(true);
+            store.BackClicked();
+            return;
+        }
         FrontEnd.Click();
         Objs_toShow?.SetActive(true);
         switch (screenId)

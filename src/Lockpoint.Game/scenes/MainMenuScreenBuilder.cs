@@ -26,6 +26,13 @@ internal static class MainMenuScreenBuilder
         MenuParts.Button(world, screen, "SettingsBtn", MenuParts.Centre, new Vector2(0, -124), new Vector2(230, 64), "Settings", () => menu.ButtonClick("Settings"), MenuParts.Plain);
         MenuParts.Button(world, screen, "ExitBtn", MenuParts.Centre, new Vector2(250, -124), new Vector2(230, 64), "Exit", () => menu.ButtonClick("Exit"), MenuParts.Warn);
 
+        MenuParts.Button(world, screen, "FreeCoinsMenuBtn", MenuParts.Centre, new Vector2(-125, -206), new Vector2(230, 56), "FreeCoins", CoinsOffersPanel.Open, MenuParts.Go, 24);
+        MenuParts.Button(world, screen, "DailyBonusBtn", MenuParts.Centre, new Vector2(125, -206), new Vector2(230, 56), "DailyBonus", () =>
+        {
+            FrontEnd.Click();
+            menu.DailyBonusPress();
+        }, MenuParts.Go, 24);
+
         var rating = RatingPanel(world, screen);
         menu.RateUsPopUp = rating;
         MenuParts.Button(world, screen, "RateUsBtn", MenuParts.BottomLeft, new Vector2(24, 24), new Vector2(220, 52), "RateUs", () => menu.ButtonClick("RateUs"), MenuParts.Quiet, 22);

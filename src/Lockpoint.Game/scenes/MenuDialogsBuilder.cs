@@ -7,7 +7,7 @@ using Lockpoint.Game.Frontend;
 namespace Lockpoint.Game.Scenes;
 
 /// <summary>
-/// Menu screens 4 to 7 — the exit dialog, the loading screen, the store and the reward screen — and the one-button
+/// Menu screens 4, 5 and 7 — the exit dialog, the loading screen and the reward screen — and the one-button
 /// pop-up template.
 /// </summary>
 internal static class MenuDialogsBuilder
@@ -40,20 +40,6 @@ internal static class MenuDialogsBuilder
         loading.bar = LaunchScene.LoadingBar(world, screen, new Vector2(0, -70), new Vector2(560, 18));
         MenuParts.Keyed(world, screen, "Tip", MenuParts.Bottom, new Vector2(0, 60), new Vector2(900, 50), 22, "LoadingTip").Color = MenuParts.Gold;
         return (screen, loading);
-    }
-
-    public static SceneObject Store(World world, SceneObject parent)
-    {
-        var screen = UiParts.Stretch(world, parent, "Store");
-        MenuParts.Keyed(world, screen, "Title", MenuParts.Top, new Vector2(0, -92), new Vector2(800, 60), 44, "Store");
-        var card = MenuParts.MakeCard(world, screen, "Card", MenuParts.Centre, new Vector2(0, -20), new Vector2(640, 260));
-        MenuParts.Keyed(world, card, "Body", MenuParts.Centre, new Vector2(0, 20), new Vector2(560, 120), 26, "StoreSoon").Color = MenuParts.Muted;
-        MenuParts.Button(world, screen, "BackBtn", MenuParts.BottomLeft, new Vector2(24, 24), new Vector2(200, 60), "Back", () =>
-        {
-            FrontEnd.Click();
-            FrontEnd.Screen(UIScreensHandler.MainMenu);
-        }, MenuParts.Quiet);
-        return screen;
     }
 
     public static SceneObject Reward(World world, SceneObject parent)

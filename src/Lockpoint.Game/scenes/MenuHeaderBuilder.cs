@@ -40,7 +40,9 @@ internal static class MenuHeaderBuilder
         handler.XP_IMG = xp;
 
         MenuParts.Keyed(world, header, "WalletLabel", MenuParts.TopRight, new Vector2(-150, -8), new Vector2(220, 48), 20, "HeaderWallet", TextAnchor.MiddleRight).Color = MenuParts.Muted;
-        UiParts.Label(world, header, "TotalCoins", MenuParts.TopRight, new Vector2(-24, -8), new Vector2(120, 48), 28, "0", TextAnchor.MiddleRight);
+        // The wallet follows every purchase and award at once.
+        UiParts.Label(world, header, "TotalCoins", MenuParts.TopRight, new Vector2(-24, -8), new Vector2(120, 48), 28, "0", TextAnchor.MiddleRight)
+            .SceneObject.AddComponent<WalletText>();
         return header;
     }
 

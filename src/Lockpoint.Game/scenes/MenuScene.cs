@@ -59,7 +59,7 @@ public static class MenuScene
             SettingsScreenBuilder.Build(world, screensRoot),
             MenuDialogsBuilder.Exit(world, screensRoot, header),
             null!,
-            MenuDialogsBuilder.Store(world, screensRoot),
+            StoreScreenBuilder.Build(world, screensRoot),
             MenuDialogsBuilder.Reward(world, screensRoot),
         };
         var (loadingScreen, bar) = MenuDialogsBuilder.LoadingScreen(world, screensRoot);
@@ -80,8 +80,11 @@ public static class MenuScene
         }
         panel.DefaultButton = handler.DefaultButtons[UIScreensHandler.MainMenu];
         panel.BackButton = handler.BackButtons[UIScreensHandler.MainMenu];
-        // The header sits over the screens; pop-ups go over everything.
+        // The header sits over the screens, the wallet's panels over the header; pop-ups go over everything.
         header.Transform.SetAsLastSibling();
+        MenuOffersBuilder.FreeCoins(world, menu);
+        var bonus = MenuOffersBuilder.DailyBonus(world, menu, root);
+        if (screens[UIScreensHandler.MainMenu].GetComponent<MainMenuUIController>() is { } mainMenu) mainMenu.refDailySpin = bonus;
         popUp.Transform.SetAsLastSibling();
         root.SetActive(true);
     }
@@ -93,7 +96,7 @@ public static class MenuScene
     private static readonly (string? First, string? Back)[] KeyButtons =
     [
         ("PlayBtn", "ExitBtn"), ("Mission1", "BackBtn"), ("Stage1", "BackBtn"), ("MusicBtn", "BackBtn"),
-        ("NoBtn", "NoBtn"), (null, null), ("BackBtn", "BackBtn"), ("OkBtn", "OkBtn"),
+        ("NoBtn", "NoBtn"), (null, null), ("StoreMediBtn", "BackBtn"), ("OkBtn", "OkBtn"),
     ];
 
     private static Button? ButtonOn(SceneObject screen, string? name) =>

@@ -4,6 +4,7 @@ using Lockpoint.Engine.Audio;
 using Lockpoint.Engine.Input;
 using Lockpoint.Engine.Scenes;
 using Lockpoint.Engine.UI;
+using Lockpoint.Game.Core;
 using Lockpoint.Game.Frontend;
 using Lockpoint.Game.Publisher;
 using Lockpoint.Game.Scenes;
@@ -37,14 +38,23 @@ public sealed class MenuDriver : IDisposable
         Ui = UiSystem.Of(f.World);
     }
 
-    /// <summary>A fresh install (or the keys <paramref name="beforeLaunch"/> sets) started at the launch scene, run until the menu is up.</summary>
-    public static MenuDriver Launch(Action<SceneFixture>? beforeLaunch = null, bool english = true, bool untilMenu = true)
+    /// <summary>
+    /// A fresh install (or the keys <paramref name="beforeLaunch"/> sets) started at the launch scene, run until the
+    /// menu is up. Unless <paramref name="dailyBonusDue"/>, today's daily bonus counts as collected, so its panel
+    /// does not open over the menu in tests about something else.
+    /// </summary>
+    public static MenuDriver Launch(Action<SceneFixture>? beforeLaunch = null, bool english = true, bool untilMenu = true, bool dailyBonusDue = false)
     {
         LocalizationManager.SystemCulture = () => new CultureInfo(english ? "en-GB" : "zh-CN");
         var f = new SceneFixture();
         var audio = new SilentAudioBackend(FrontEndSounds.Library());
         f.World.AddSystem(new AudioSystem(audio));
         var m = new MenuDriver(f, audio);
+        if (!dailyBonusDue)
+        {
+            Lockpoint.Engine.Storage.Prefs.SetInt(Keys.HasLogin, 0);
+            StoredTime.WriteDate(Keys.LoginDayTime, f.LocalNow);
+        }
         beforeLaunch?.Invoke(f);
         GameScenes.Register(f.World);
         f.World.LoadSceneNow(GameScenes.LaunchIndex);

@@ -2,6 +2,7 @@ using Lockpoint.Engine.Diagnostics;
 using Lockpoint.Engine.Hosting;
 using Lockpoint.Engine.Scenes;
 using Lockpoint.Engine.Storage;
+using Lockpoint.Engine.Timing;
 using Lockpoint.Tests.Shared;
 
 namespace Lockpoint.Game.Tests.Support;
@@ -27,8 +28,13 @@ public sealed class SceneFixture : IDisposable
         StorageLocation.Override = DataFolder;
         Store = Prefs.Use(KeyValueStore.Open(StoreFile));
         Host = new HeadlessHost(new World(seed));
+        // Days and hours (daily bonus, free coins) follow this test's own clock, never the machine's.
+        WallClock.Use(() => LocalNow);
         Log.ClearRecent();
     }
+
+    /// <summary>The local date and time the game reads; a test moves it to try the rules of days and hours.</summary>
+    public DateTime LocalNow { get; set; } = new(2026, 3, 2, 12, 0, 0);
 
     public HeadlessHost Host { get; }
     public World World => Host.World;
@@ -73,6 +79,7 @@ public sealed class SceneFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        WallClock.Reset();
         Prefs.Reset();
         StorageLocation.Override = previousDataFolder;
         try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
