@@ -125,6 +125,7 @@ public static class Program
     private static void RegisterExtensions(DesktopApp app, Bots.Scenario? scenario)
     {
         var services = Services.DesktopServices.Install(app);
+        Services.DesktopClock.Install();
         // A simulated ad covers the game: while it is up the game gets no presses.
         app.FrameHooks.Add(new Rendering.AgentPose());
         app.FrameHooks.Add(new Rendering.GuardPose());

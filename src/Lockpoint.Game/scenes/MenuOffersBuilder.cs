@@ -25,8 +25,8 @@ internal static class MenuOffersBuilder
         MenuParts.Keyed(world, card, "Body", MenuParts.Top, new Vector2(0, -78), new Vector2(700, 34), 22, "FreeCoinsBody").Color = MenuParts.Muted;
 
         var basic = MenuParts.MakeCard(world, card, "BasicOffer", MenuParts.Centre, new Vector2(-180, -30), new Vector2(320, 250));
-        StoreIcons.Coin(world, basic, "Coin", MenuParts.Top, new Vector2(0, -50), 60);
-        offers.ref_timeRemaining = UiParts.Label(world, basic, "TimeRemaining", MenuParts.Centre, new Vector2(0, -6), new Vector2(300, 70), 28, "");
+        StoreIcons.Coin(world, basic, "Coin", MenuParts.Top, new Vector2(0, -44), 54);
+        offers.ref_timeRemaining = UiParts.Label(world, basic, "TimeRemaining", MenuParts.Centre, new Vector2(0, -14), new Vector2(300, 66), 26, "");
         offers.ref_basicPackbtn = MenuParts.Button(world, basic, "BasicPackBtn", MenuParts.Bottom, new Vector2(0, 22), new Vector2(220, 56), "Claim", () => offers.BtnClicked(CoinsOffersPanel.BasicPack), MenuParts.Go);
 
         var video = MenuParts.MakeCard(world, card, "VideoOffer", MenuParts.Centre, new Vector2(180, -30), new Vector2(320, 250));
@@ -93,7 +93,7 @@ internal static class MenuOffersBuilder
             MenuParts.Keyed(world, mark, "Label", MenuParts.Centre, Vector2.Zero, new Vector2(112, 34), 17, "Collected");
             UiParts.Label(world, day, "Amount", MenuParts.Centre, new Vector2(0, -22), new Vector2(120, 36), 28, "").Color = MenuParts.Gold;
             MenuParts.Keyed(world, day, "DayLabel", MenuParts.Top, new Vector2(0, -24), new Vector2(120, 34), 22, "Day" + (i + 1));
-            StoreIcons.Coin(world, day, "Coin", MenuParts.Centre, new Vector2(0, 26), i == 6 ? 56 : 44);
+            StoreIcons.Coin(world, day, "Coin", MenuParts.Centre, new Vector2(0, 24), i == 6 ? 50 : 44);
             mark.SetActive(false);
             panel.RewardImages.Add(b);
         }

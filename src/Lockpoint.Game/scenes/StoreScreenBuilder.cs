@@ -92,8 +92,8 @@ internal static class StoreScreenBuilder
         string buttonName, Action<int> buy, List<Text> values, List<Text> costs, Action<SceneObject, float> icon)
     {
         var page = Page(world, screen, name);
-        MenuParts.Keyed(world, page, "Category", MenuParts.Top, new Vector2(-120, -140), new Vector2(400, 40), 30, titleKey, TextAnchor.MiddleRight).Color = MenuParts.Gold;
-        var stock = UiParts.Label(world, page, "Stock", MenuParts.Top, new Vector2(140, -140), new Vector2(300, 40), 26, "", TextAnchor.MiddleLeft);
+        MenuParts.Keyed(world, page, "Category", MenuParts.Top, new Vector2(-210, -150), new Vector2(400, 40), 30, titleKey, TextAnchor.MiddleRight).Color = MenuParts.Gold;
+        var stock = UiParts.Label(world, page, "Stock", MenuParts.Top, new Vector2(160, -150), new Vector2(300, 40), 26, "", TextAnchor.MiddleLeft);
         Button? first = null;
         for (var i = 0; i < 3; i++)
         {
@@ -102,8 +102,8 @@ internal static class StoreScreenBuilder
             icon(card, 0.9f + 0.15f * i);
             values.Add(UiParts.Label(world, card, "Count", MenuParts.Centre, new Vector2(0, -10), new Vector2(260, 50), 40, ""));
             var price = UiParts.Box(world, card, "Price", MenuParts.Centre, new Vector2(0, -62), new Vector2(200, 40));
-            StoreIcons.Coin(world, price, "Coin", MenuParts.Centre, new Vector2(-44, 0), 28);
-            costs.Add(UiParts.Label(world, price, "Cost", MenuParts.Centre, new Vector2(20, 0), new Vector2(110, 40), 30, "", TextAnchor.MiddleLeft));
+            StoreIcons.Coin(world, price, "Coin", MenuParts.Centre, new Vector2(-50, 0), 28);
+            costs.Add(UiParts.Label(world, price, "Cost", MenuParts.Centre, new Vector2(32, 0), new Vector2(110, 40), 30, "", TextAnchor.MiddleLeft));
             var b = MenuParts.Button(world, card, buttonName + i, MenuParts.Bottom, new Vector2(0, 28), new Vector2(220, 60), "Buy", () => buy(id), PriceColour, 28);
             first ??= b;
         }
@@ -113,7 +113,7 @@ internal static class StoreScreenBuilder
     private static (SceneObject Page, Button First) ArmourPage(World world, SceneObject screen, StoreUIController store)
     {
         var page = Page(world, screen, "ArmourPage");
-        MenuParts.Keyed(world, page, "Category", MenuParts.Top, new Vector2(0, -140), new Vector2(400, 40), 30, "StoreArmour").Color = MenuParts.Gold;
+        MenuParts.Keyed(world, page, "Category", MenuParts.Top, new Vector2(0, -150), new Vector2(400, 40), 30, "StoreArmour").Color = MenuParts.Gold;
         Button? first = null;
         for (var i = 0; i < 4; i++)
         {
@@ -129,8 +129,8 @@ internal static class StoreScreenBuilder
             badge.SetActive(false);
             store.armourEquipBtns.Add(image);
             var price = UiParts.Box(world, card, "Price", MenuParts.Centre, new Vector2(0, -52), new Vector2(200, 40));
-            StoreIcons.Coin(world, price, "Coin", MenuParts.Centre, new Vector2(-44, 0), 26);
-            store.armourPackCost.Add(UiParts.Label(world, price, "Cost", MenuParts.Centre, new Vector2(20, 0), new Vector2(110, 40), 28, "", TextAnchor.MiddleLeft));
+            StoreIcons.Coin(world, price, "Coin", MenuParts.Centre, new Vector2(-50, 0), 26);
+            store.armourPackCost.Add(UiParts.Label(world, price, "Cost", MenuParts.Centre, new Vector2(32, 0), new Vector2(110, 40), 28, "", TextAnchor.MiddleLeft));
             var b = MenuParts.Button(world, card, "ArmourBtn" + i, MenuParts.Bottom, new Vector2(0, 28), new Vector2(220, 60), "", () => store.ArmourPackClicked(id), PriceColour, 26);
             store.armourButtons.Add(b);
             first ??= b;
