@@ -1,6 +1,9 @@
 using Lockpoint.Engine.Ads;
 using Lockpoint.Engine.Diagnostics;
 using Lockpoint.Engine.Host;
+using Lockpoint.Engine.Online;
+using Lockpoint.Engine.Storage;
+using Lockpoint.Game.Services;
 
 namespace Lockpoint.Desktop.Services;
 
@@ -10,14 +13,22 @@ namespace Lockpoint.Desktop.Services;
 /// </summary>
 public sealed class DesktopServices
 {
-    private DesktopServices(SimulatedAdSettings settings)
+    private DesktopServices(SimulatedAdSettings settings, DesktopServiceSettings file)
     {
         Screen = new SimulatedAdScreen(settings.SecondsBeforeClose);
-        Overlay = new SimulatedAdOverlay(Screen);
+        var folder = PersistentData.Folder;
+        Sharing = new SharedFolder(folder, Screen);
+        Overlay = new SimulatedAdOverlay(Screen, Sharing);
         AdNetworks.Use(new SimulatedHeyzapAds(settings, Screen), new SimulatedChartboostAds(settings, Screen),
             new SimulatedMobileAds(settings, Screen));
+        OnlineServices.Use(new LocalAnalyticsLog(folder), new ToastNotifications(Screen), Sharing);
         HostBridge.Connect(new DesktopHostActivity(Screen, settings));
+        ServiceAddresses.RemoteAdSettings = file.RemoteAdSettings;
+        ServiceAddresses.Geocoder = file.Geocoder;
+        ServiceAddresses.Position = file.Position;
     }
+
+    public SharedFolder Sharing { get; }
 
     public SimulatedAdScreen Screen { get; }
     public SimulatedAdOverlay Overlay { get; }
@@ -25,13 +36,16 @@ public sealed class DesktopServices
     /// <summary>Installs the services, adds the host's message delivery to the world and the ad cards to the window.</summary>
     public static DesktopServices Install(DesktopApp app, SimulatedAdSettings? settings = null)
     {
-        var services = new DesktopServices(settings ?? SimulatedAdSettings.FromEnvironment());
+        var file = DesktopServiceSettings.Load(PersistentData.Folder);
+        var chosen = settings ?? SimulatedAdSettings.From(file);
+        var services = new DesktopServices(chosen, file);
         if (app.World.GetSystem<HostBridgeSystem>() is null) app.World.AddSystem(new HostBridgeSystem());
         app.FrameHooks.Add(services.Overlay);
         app.AddOverlay(services.Overlay);
         Log.Info(settings is null
-            ? $"Simulated ad networks: {SimulatedAdSettings.FromEnvironment()} (set {SimulatedAdSettings.EnvironmentVariable} to change)"
+            ? $"Simulated ad networks: {chosen} (set {SimulatedAdSettings.EnvironmentVariable} or {DesktopServiceSettings.FileName} to change)"
             : $"Simulated ad networks: {settings}");
+        Log.Info($"Analytics, shares and the local leaderboard stay in {PersistentData.Folder}; nothing is uploaded.");
         return services;
     }
 }

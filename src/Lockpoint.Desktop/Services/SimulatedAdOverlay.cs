@@ -8,7 +8,7 @@ namespace Lockpoint.Desktop.Services;
 /// Draws the simulated ads on top of everything and takes the clicks meant for them: a frame hook before the
 /// world steps, and the top-most overlay. While <see cref="CapturesInput"/> is true the card covers the game.
 /// </summary>
-public sealed class SimulatedAdOverlay(SimulatedAdScreen screen) : IOverlayDrawer, IFrameHook
+public sealed class SimulatedAdOverlay(SimulatedAdScreen screen, SharedFolder? sharing = null) : IOverlayDrawer, IFrameHook
 {
     /// <summary>Above the screen canvas and debug panels: an ad covers everything.</summary>
     public int Order => 10_000;
@@ -47,11 +47,19 @@ public sealed class SimulatedAdOverlay(SimulatedAdScreen screen) : IOverlayDrawe
     public void Draw()
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        // A share's screen copy is the game as the player sees it, before any ad or toast goes over it.
+        if (sharing?.PendingScreenshot is { } shot)
+        {
+            sharing.PendingScreenshot = null;
+            if (!Screenshots.Save(shot, out _, out var problem)) screen.ShowToast("The screen copy was not saved: " + problem);
+        }
         if (screen.BannerVisible && !screen.IsShowing)
         {
-            var bw = Math.Min(w, 728);
-            Raylib.DrawRectangle((w - bw) / 2, h - 50, bw, 50, CardColour);
-            Centred("SIMULATED BANNER AD (no ad network on the desktop)", h - 34, 18, Accent);
+            var strip = BannerStrip(w, h);
+            Raylib.DrawRectangleRec(strip, CardColour);
+            Raylib.DrawRectangleLinesEx(strip, 1, Accent);
+            var size = Math.Max(12, (int)(strip.Height * 0.42f));
+            Centred("SIMULATED BANNER AD · no ad network on the desktop", (int)(strip.Y + (strip.Height - size) / 2), size, Accent);
         }
         if (screen.Current is { } card)
         {
@@ -78,6 +86,18 @@ public sealed class SimulatedAdOverlay(SimulatedAdScreen screen) : IOverlayDrawe
             Raylib.DrawRectangle((w - tw) / 2, h * 3 / 4, tw, 44, CardColour);
             Centred(toast, h * 3 / 4 + 11, 22, Color.RayWhite);
         }
+    }
+
+    /// <summary>
+    /// The banner's strip at the lower centre, sized with the screen panel (whose corner buttons are 244 units wide
+    /// at 1280 × 720) so that it always lies between them, under the menu's middle, never over a button.
+    /// </summary>
+    public static Rectangle BannerStrip(int w, int h)
+    {
+        var scale = MathF.Sqrt(w / 1280f * (h / 720f));
+        var width = Math.Min(480 * scale, w - 2 * 264 * scale);
+        var height = 36 * scale;
+        return new Rectangle((w - width) / 2, h - height, width, height);
     }
 
     private static Rectangle CloseButton()

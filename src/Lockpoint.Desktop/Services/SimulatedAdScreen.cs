@@ -51,8 +51,24 @@ public sealed class SimulatedAdScreen
         ToastSecondsLeft = seconds;
     }
 
+    private readonly List<(string Text, float SecondsLeft)> laterToasts = new();
+
+    /// <summary>A toast that shows once <paramref name="delaySeconds"/> of real time have gone (a local notification).</summary>
+    public void ShowToastLater(string text, float delaySeconds) => laterToasts.Add((text, delaySeconds));
+
     public void Tick(float realSeconds)
     {
+        for (var i = laterToasts.Count - 1; i >= 0; i--)
+        {
+            var (text, left) = laterToasts[i];
+            if ((left -= realSeconds) > 0)
+            {
+                laterToasts[i] = (text, left);
+                continue;
+            }
+            laterToasts.RemoveAt(i);
+            ShowToast(text, 4f);
+        }
         if (Current is { } c && c.SecondsLeft > 0) c.SecondsLeft = Math.Max(0, c.SecondsLeft - realSeconds);
         if (Toast is not null && (ToastSecondsLeft -= realSeconds) <= 0) Toast = null;
     }

@@ -164,6 +164,32 @@ public sealed class KeyValueStore
     public void SetFloat(string key, float value) => Set(key, StoredValue.Of(value));
     public void SetString(string key, string? value) => Set(key, StoredValue.Of(value ?? ""));
 
+    /// <summary>
+    /// Sets several texts in one write: the file holds all of them or, when any is refused or the file cannot hold
+    /// them, none (the values before stay). Returns whether they were all kept.
+    /// </summary>
+    public bool SetStrings(IReadOnlyList<(string Key, string Value)> values)
+    {
+        var before = new Dictionary<string, StoredValue?>();
+        foreach (var (key, value) in values)
+        {
+            ArgumentNullException.ThrowIfNull(key);
+            var v = StoredValue.Of(value ?? "");
+            if (Refused(key, v)) return Undo(before);
+            if (!before.ContainsKey(key)) before[key] = entries.TryGetValue(key, out var old) ? old : null;
+            entries[key] = v;
+        }
+        return before.Count == 0 || Save() != SaveResult.TooLarge || Undo(before);
+    }
+
+    private bool Undo(Dictionary<string, StoredValue?> before)
+    {
+        foreach (var (key, old) in before)
+            if (old is { } o) entries[key] = o;
+            else entries.Remove(key);
+        return false;
+    }
+
     public void DeleteKey(string key)
     {
         if (entries.Remove(key)) Save();

@@ -31,6 +31,7 @@ public static class Prefs
     public static void SetInt(string key, int value) => Current.SetInt(key, value);
     public static void SetFloat(string key, float value) => Current.SetFloat(key, value);
     public static void SetString(string key, string? value) => Current.SetString(key, value);
+    public static bool SetStrings(IReadOnlyList<(string Key, string Value)> values) => Current.SetStrings(values);
     public static void DeleteKey(string key) => Current.DeleteKey(key);
     public static void DeleteAll() => Current.DeleteAll();
 

@@ -28,6 +28,8 @@ public static class IntegrationManagerBuilder
         panel.DefaultButton = generic.ActionButton;
         panel.BackButton = generic.CloseButton;
         manager.PopUpObj = popUp;
+        // Kept with the manager, so a download outlasts the launch scene it started in.
+        o.AddComponent<LoadXML>();
         o.SetActive(true);
     }
 }
