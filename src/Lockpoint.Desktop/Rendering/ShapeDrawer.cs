@@ -13,6 +13,8 @@ public sealed class ShapeDrawer : IDisposable
     private readonly ShapeMeshes meshes = new();
     private readonly LitShader shader = new();
     private readonly InstanceBatches batches = new();
+    /// <summary>The outline shells: each shape again, a little bigger, of which only the back faces are drawn.</summary>
+    private readonly InstanceBatches outlines = new();
     private readonly Dictionary<InstanceBatch, MergedShapeBatch> merged = new();
     private Material material;
 
@@ -29,6 +31,7 @@ public sealed class ShapeDrawer : IDisposable
     public void Draw(List<MeshRenderer> renderers, List<PointLight> lights, RenderSettings settings, in SceneView view)
     {
         batches.Clear();
+        outlines.Clear();
         foreach (var r in renderers)
         {
             if (!r.IsDrawn || r.Color.A == 0) continue;
@@ -53,6 +56,49 @@ public sealed class ShapeDrawer : IDisposable
             gpu.Draw(batch.Transforms.AsSpan(0, batch.Count), material);
             if (!batch.Color.IsOpaque) Rlgl.EnableDepthMask();
         }
+        DrawOutlines();
+    }
+
+    /// <summary>
+    /// Outlines as shells turned inside out: drawn with their front faces culled, a shell shows only where it
+    /// stands out past the shape, as a rim of its own colour.
+    /// </summary>
+    private void DrawOutlines()
+    {
+        if (outlines.InstanceCount == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(0);
+        shader.SetUnlit(true);
+        foreach (var batch in outlines.Batches)
+        {
+            if (batch.Count == 0) continue;
+            SetColor(batch.Color);
+            if (!merged.TryGetValue(batch, out var gpu))
+            {
+                gpu = new MergedShapeBatch(meshes[batch.Mesh]);
+                merged.Add(batch, gpu);
+            }
+            gpu.Draw(batch.Transforms.AsSpan(0, batch.Count), material);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
+    }
+
+    private void GatherOutline(MeshRenderer r, in Matrix4x4 world)
+    {
+        var mesh = r.Shape switch
+        {
+            PrimitiveShape.Box => UnitMesh.Cube,
+            PrimitiveShape.Cylinder => UnitMesh.Cylinder,
+            PrimitiveShape.Sphere => UnitMesh.Sphere,
+            _ => (UnitMesh?)null,
+        };
+        if (mesh is not { } m) return;
+        var size = r.Shape == PrimitiveShape.Sphere ? new System.Numerics.Vector3(r.Size.X) : r.Size;
+        var w = 2 * r.OutlineWidth;
+        var grow = Matrix4x4.CreateScale((size.X + w) / Safe(size.X), (size.Y + w) / Safe(size.Y), (size.Z + w) / Safe(size.Z));
+        var shape = r.Shape == PrimitiveShape.Sphere ? Matrix4x4.CreateScale(1, r.Size.X / Safe(r.Size.Y), r.Size.X / Safe(r.Size.Z)) * world : world;
+        outlines.Add((int)m, r.OutlineColor, true, CoordinateMapping.ToRightHanded(grow * shape));
     }
 
     private void Gather(MeshRenderer r, in SceneView view)
@@ -60,6 +106,7 @@ public sealed class ShapeDrawer : IDisposable
         var world = r.WorldMatrix();
         if (!view.MayShow(world.Translation, BoundingRadius(world))) return;
         var color = r.IsSeeThrough && r.Color.A > SeeThroughAlpha ? r.Color.WithAlpha(SeeThroughAlpha) : r.Color;
+        if (r.OutlineWidth > 0) GatherOutline(r, world);
         switch (r.Shape)
         {
             case PrimitiveShape.Box:

@@ -66,7 +66,10 @@ public static class SandboxScene
         Box(world, "Wall", new Vector3(-9, 1.25f, 9), new Vector3(6, 2.5f, 0.4f), Palette.WallTrim);
         Box(world, "Crate", new Vector3(-3, 0.5f, 10), new Vector3(1, 1, 1), Palette.Crate);
         Box(world, "Crate", new Vector3(-1.9f, 0.5f, 10.2f), new Vector3(1, 1, 1), Palette.Crate);
-        Box(world, "Crate", new Vector3(-2.5f, 1.5f, 10.1f), new Vector3(1, 1, 1), Palette.Crate);
+        // The top crate is highlighted, as a chosen object is: an outline round its shape.
+        var chosen = Box(world, "Crate", new Vector3(-2.5f, 1.5f, 10.1f), new Vector3(1, 1, 1), Palette.Crate).AddComponent<Lockpoint.Game.Player.Interactable>();
+        chosen.outlineWidth = 0.04f;
+        chosen.Chosen(null);
     }
 
     private static void Guard(World world, string name, Vector3 a, Vector3 b, Rgba limbs)

@@ -15,6 +15,9 @@ public sealed class MeshRenderer : RenderComponent
     public bool Unlit { get; set; }
     /// <summary>Drawn faint, so what stands behind it shows through (scenery between the camera and the player).</summary>
     public bool SeeThrough { get; set; }
+    /// <summary>Width in scene units of an outline drawn round the shape (a highlighted object); 0 for none.</summary>
+    public float OutlineWidth { get; set; }
+    public Rgba OutlineColor { get; set; } = new(255, 220, 60);
     /// <summary>A part of a bigger thing (a wall's cap, a desk's legs) is see-through whenever that thing's main shape is.</summary>
     public MeshRenderer? SeeThroughWith { get; set; }
 
