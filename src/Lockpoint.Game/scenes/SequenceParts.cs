@@ -47,7 +47,7 @@ internal static class SequenceParts
             var stage = new IntroStage
             {
                 Gameplay = b.Controller.Gameplay_Panel, Fader = b.Controller.Fader,
-                GameplayCam = b.Agent.Transform.FindDeep("PlayerCam")?.SceneObject,
+                GameplayCam = b.World.FindByName("PlayerCam", includeHidden: true),
                 Hurdle = b.World.FindByName("cam_hurdle", includeHidden: true),
                 AgentFigure = new[] { "LeftLeg", "RightLeg", "Spine" }.Select(n => b.Agent.Transform.Find(n)?.SceneObject).OfType<SceneObject>().ToArray(),
                 MatchWidthOrHeight = b.Canvas.GetComponent<Canvas>()?.MatchWidthOrHeight ?? 0.5f,
@@ -64,7 +64,7 @@ internal static class SequenceParts
                 chooser.LevelAnimations[b.Level.LevelNo] = Built(every);
             }
             foreach (var root in new[] { chooser.Second_Level_Anim, chooser.Third_Lvl_StartAnim }.Concat(chooser.LevelAnimations))
-                if (root?.GetComponent<IntroSequence>() is { } seq && b.Controller.Gameplay_Panel is { } hud) seq.HeldBack = [hud];
+                if (root?.GetComponent<IntroSequence>() is { } seq) seq.HeldBack = new[] { b.Controller.Gameplay_Panel, b.Controller.JoyPad }.OfType<SceneObject>().ToArray();
         }
         o.SetActive(true);
     }

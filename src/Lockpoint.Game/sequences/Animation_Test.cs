@@ -21,6 +21,8 @@ public sealed class Animation_Test : Component
     {
         Transform.SetParent(null, keepWorldPose: true);
         var r = Transform.Rotation;
-        Transform.Rotation = new Quaternion(0, r.Y, 0, 1);
+        // Only the turn about the vertical axis: the y and w parts, made a unit rotation again.
+        var turn = new Quaternion(0, r.Y, 0, r.W);
+        Transform.Rotation = turn.LengthSquared() > 1e-12f ? Quaternion.Normalize(turn) : Quaternion.Identity;
     }
 }

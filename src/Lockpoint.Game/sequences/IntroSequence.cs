@@ -23,18 +23,25 @@ public sealed class IntroSequence : Component
     public SceneObject? Fader;
     /// <summary>Parts of the agent hidden while his stand-in acts.</summary>
     public SceneObject[] AgentFigure = [];
-    /// <summary>What waits hidden until the intro's end shows it again (the heads-up panel).</summary>
+    /// <summary>What waits hidden until the intro's end, which shows again what was shown (the heads-up panel, the joystick).</summary>
     public SceneObject[] HeldBack = [];
     /// <summary>Called once the intro has ended (the opening uses it to go on to the menu).</summary>
     public Action? Finished;
 
     public bool Ended { get; private set; }
 
+    private readonly List<SceneObject> shownBefore = new();
+
     protected override void Awake()
     {
         Game_Controller.Instance?.Hold_ForIntro();
         foreach (var o in AgentFigure) o?.SetActive(false);
-        foreach (var o in HeldBack) o?.SetActive(false);
+        foreach (var o in HeldBack)
+            if (o is { ActiveSelf: true })
+            {
+                shownBefore.Add(o);
+                o.SetActive(false);
+            }
         Screen?.SetActive(true);
     }
 
@@ -56,6 +63,7 @@ public sealed class IntroSequence : Component
         if (Ended || World.IsUnloading) return;
         Ended = true;
         foreach (var o in AgentFigure) o?.SetActive(true);
+        foreach (var o in shownBefore) if (!o.IsDestroyed) o.SetActive(true);
         if (Fader is not null && !Fader.IsDestroyed && Fader.GetComponent<gameplay_Fade>() is { } fade)
         {
             Fader.SetActive(true);

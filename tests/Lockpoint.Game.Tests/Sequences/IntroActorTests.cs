@@ -53,8 +53,13 @@ public class IntroActorTests
         actor.ReachEnemy();
         Assert.Same(holder.Transform, actor.Transform.Parent);
         Assert.True(Vector3.Distance(enemy.Transform.Position, actor.Transform.Position) < 1e-4f);
+        var held = actor.Transform.Rotation;
         actor.StopStealth_Attack();
         Assert.Null(actor.Transform.Parent);
+        // The very turn about the vertical axis the held rotation had, as a unit rotation.
+        Assert.InRange(actor.Transform.Rotation.Length(), 0.999f, 1.001f);
+        var yaw = 2 * MathF.Atan2(held.Y, held.W) * 180 / MathF.PI;
+        Assert.InRange(Angles.DeltaAngle(yaw, actor.Transform.EulerAngles.Y), -0.05f, 0.05f);
         var e = actor.Transform.EulerAngles;
         Assert.InRange(Angles.Wrap180(e.X), -0.01f, 0.01f);
         Assert.InRange(Angles.Wrap180(e.Z), -0.01f, 0.01f);
