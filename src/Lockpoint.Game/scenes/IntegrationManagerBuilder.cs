@@ -30,6 +30,7 @@ public static class IntegrationManagerBuilder
         manager.PopUpObj = popUp;
         // Kept with the manager, so a download outlasts the launch scene it started in.
         o.AddComponent<LoadXML>();
+        o.AddComponent<WWWFormScore>();
         o.SetActive(true);
     }
 }
