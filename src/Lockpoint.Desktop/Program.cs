@@ -141,6 +141,7 @@ public static class Program
             a.Renderer.SceneDrawers.Add(new Rendering.OpponentMarksDrawer());
         };
         app.AddOverlay(new Overlays.GuardStateMarks());
+        app.AddOverlay(new Overlays.OpponentStateMarks());
         app.AddOverlay(new Overlays.MinimapOverlay());
         Input.IInputState controls = new Input.RaylibInputState();
         if (scenario is not null)

@@ -71,9 +71,10 @@ public sealed class AgentPose : IFrameHook
             case "Punch":
             case "KnifeAttack":
             case "PunchDog":
-                rightArmPitch = -20 - 80 * MathF.Sin(t * MathF.PI);
-                leftArmPitch = -40;
-                spinePitch += 10 * MathF.Sin(t * MathF.PI);
+                // A blow down at the dog: bent over, the fist driven forward and low.
+                rightArmPitch = -20 - 45 * MathF.Sin(t * MathF.PI);
+                leftArmPitch = -30;
+                spinePitch += 28 * MathF.Sin(t * MathF.PI);
                 break;
             case "PistolShoot":
                 rightArmPitch = -90 - 8 * MathF.Sin(t * MathF.PI);

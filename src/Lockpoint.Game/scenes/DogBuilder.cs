@@ -24,6 +24,7 @@ public static class DogBuilder
         ("LegFL", new Vector3(-0.11f, 0.42f, 0.26f)), ("LegFR", new Vector3(0.11f, 0.42f, 0.26f)),
         ("LegBL", new Vector3(-0.11f, 0.42f, -0.26f)), ("LegBR", new Vector3(0.11f, 0.42f, -0.26f)),
     ];
+    public const float BodyReach = 1.2f;
     private static readonly Rgba Dark = new(95, 68, 40), Nose = new(30, 25, 22);
 
     public static DogBehaviour Build(World world, DogSpawn spawn, SceneObject parent, int index)
@@ -32,9 +33,11 @@ public static class DogBuilder
         dog.Tag = "Dog";
         dog.Layer = PhysicsLayers.Enemy;
         Shapes.Place(dog, spawn.Pos, spawn.RotY);
+        // The body box is larger than the drawn dog: it is where a punch or swing at the dog lands, and the agent's
+        // fists come down only to about a metre, a shoulder's width to the side of a dog he faces.
         var box = dog.AddComponent<BoxCollider>();
-        box.Size = new Vector3(0.4f, 0.6f, 1f);
-        box.Center = new Vector3(0, 0.35f, 0);
+        box.Size = new Vector3(0.8f, BodyReach, 1.1f);
+        box.Center = new Vector3(0, BodyReach / 2, 0);
         var nav = dog.AddComponent<NavigationAgent>();
         nav.Speed = DogBehaviour.WalkSpeed;
         nav.AngularSpeed = 360f;
