@@ -18,6 +18,8 @@ public sealed class DesktopOptions
           --levels DIR          read the level files from DIR instead of the shipped ones (test levels, the bench)
           --speed N             run the game N times as fast as the clock, 1 to 4 (to watch a bot's run)
           --guards N            the sandbox walks N guards in all, 1 to 200 (default 2; the frame bench uses 40)
+          --catalogue-server URL  the more-games catalogue's server (http or https); without it the shipped
+                                sample catalogue is shown and nothing is downloaded
           --width W --height H  window size in pixels, 320x240 to 16384x16384 (default 1280x720)
           --help                print this text
         """;
@@ -44,6 +46,8 @@ public sealed class DesktopOptions
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
     public bool Help { get; private set; }
+    /// <summary>The catalogue server's address, or null for none.</summary>
+    public string? CatalogueServer { get; private set; }
 
     /// <summary>Frames to run before exiting, or null to run until the window is closed.</summary>
     public int? FrameLimit => BenchFrames ?? Frames;
@@ -79,6 +83,7 @@ public sealed class DesktopOptions
                     case "--width": o.Width = InRange(a, Next(), 320, 16384); break;
                     case "--height": o.Height = InRange(a, Next(), 240, 16384); break;
                     case "--help" or "-h": o.Help = true; break;
+                    case "--catalogue-server": o.CatalogueServer = WebAddress(a, Next()); break;
                     default: throw new FormatException($"Unknown option '{a}'.");
                 }
             }
@@ -97,6 +102,11 @@ public sealed class DesktopOptions
 
     private static string ExistingFolder(string flag, string value) =>
         Directory.Exists(value) ? Path.GetFullPath(value) : throw new FormatException($"{flag} needs a folder of level files; '{value}' is none.");
+
+    private static string WebAddress(string flag, string value) =>
+        Lockpoint.Engine.Web.WebDownload.ParseAddress(value) is null
+            ? throw new FormatException($"{flag} takes an http or https address, not '{value}'.")
+            : value.Trim();
 
     private static string NotEmpty(string flag, string value) =>
         string.IsNullOrWhiteSpace(value) ? throw new FormatException($"{flag} needs a file name, not an empty one.") : value;

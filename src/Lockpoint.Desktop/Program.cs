@@ -44,6 +44,8 @@ public static class Program
         }
 
         Log.ToConsole = true;
+        Lockpoint.Game.Catalogue.CatalogueServer.Address = options.CatalogueServer ?? "";
+        Lockpoint.Engine.Web.Links.Opener = new Services.SystemBrowser();
         Bots.Scenario? scenario = null;
         if (options.Scenario is { } bot)
         {

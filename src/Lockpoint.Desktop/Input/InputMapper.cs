@@ -251,7 +251,7 @@ public sealed class InputMapper
             var view = o.GetComponent<ScrollView>();
             if (view is not { IsActiveAndEnabled: true }) continue;
             // A notch away from the user shows what is above: the content moves down.
-            view.ScrollBy(new Vector2(0, -notches * InputMap.WheelStep));
+            view.Wheel(notches, InputMap.WheelStep);
             return;
         }
     }

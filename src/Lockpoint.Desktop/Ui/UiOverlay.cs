@@ -172,7 +172,7 @@ public sealed class UiOverlay : IOverlayDrawer, IDisposable
                 DrawRadial(img, box, color, fill, screenHeight);
                 return;
         }
-        var texture = pictures.Get(img.Picture);
+        var texture = img.Bytes is { } bytes ? pictures.Get(bytes) : pictures.Get(img.Picture);
         if (texture is { } tex)
         {
             // The picture is cut the same way as the rectangle.

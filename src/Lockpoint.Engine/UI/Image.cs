@@ -11,6 +11,9 @@ public sealed class Image : Graphic
 
     public string? Picture { get; set; }
 
+    /// <summary>A downloaded or cached picture; shown instead of <see cref="Picture"/> when set.</summary>
+    public PictureBytes? Bytes { get; set; }
+
     public FillMethod FillMethod { get; set; }
 
     /// <summary>Shown fraction 0..1; values outside are clamped, as the bars that keep lowering it rely on.</summary>

@@ -66,9 +66,47 @@ public sealed class ScrollView : Component, IPointerHandler
             Overflow.Y > 0 ? 1 - value.Y / Overflow.Y : normalized.Y);
     }
 
+    /// <summary>A finger has started moving the content (also one that began on a button in the view); a page snapper stops snapping.</summary>
+    public UiEvent OnDragStarted { get; set; } = new();
+    /// <summary>That finger has lifted.</summary>
+    public UiEvent OnDragEnded { get; set; } = new();
+    /// <summary>Mouse wheel notches over the view (positive away from the player), reported by the desktop before it scrolls.</summary>
+    public UiEvent<float> OnWheel { get; set; } = new();
+    /// <summary>False when something else (a page snapper) turns the wheel into moves of its own.</summary>
+    public bool WheelScrolls { get; set; } = true;
+
+    public bool IsDragging { get; private set; }
+
+    /// <summary>The desktop's mouse wheel over the view: tells <see cref="OnWheel"/>, then scrolls unless <see cref="WheelScrolls"/> is off.</summary>
+    public void Wheel(float notches, float unitsPerNotch)
+    {
+        OnWheel.Invoke(notches);
+        if (WheelScrolls) ScrollBy(new Vector2(0, -notches * unitsPerNotch));
+    }
+
     bool IPointerHandler.PointerDown(in PointerEvent e) => true;
 
-    void IPointerHandler.PointerDrag(in PointerEvent e) => ScrollBy(e.CanvasDelta);
+    void IPointerHandler.PointerDrag(in PointerEvent e)
+    {
+        if (!IsDragging)
+        {
+            IsDragging = true;
+            OnDragStarted.Invoke();
+        }
+        ScrollBy(e.CanvasDelta);
+    }
 
-    void IPointerHandler.PointerUp(in PointerEvent e, bool over) { }
+    void IPointerHandler.PointerUp(in PointerEvent e, bool over)
+    {
+        if (!IsDragging) return;
+        IsDragging = false;
+        OnDragEnded.Invoke();
+    }
+
+    protected internal override void OnDisable()
+    {
+        if (!IsDragging) return;
+        IsDragging = false;
+        OnDragEnded.Invoke();
+    }
 }

@@ -1,6 +1,7 @@
 using Lockpoint.Engine.Diagnostics;
 using Lockpoint.Engine.Scenes;
 using Lockpoint.Engine.Storage;
+using Lockpoint.Engine.Web;
 using Lockpoint.Game.Core;
 
 namespace Lockpoint.Game.Frontend;
@@ -66,6 +67,6 @@ public sealed class ExitUIController : Component
     private static void OpenPage(string page)
     {
         if (page.Length == 0) Log.Info("No store page is set for this link.");
-        else Log.Info("Open page: " + page);
+        else Links.Open(page);
     }
 }

@@ -1,6 +1,7 @@
 using Lockpoint.Engine.Diagnostics;
 using Lockpoint.Engine.Scenes;
 using Lockpoint.Engine.UI;
+using Lockpoint.Engine.Web;
 using Lockpoint.Game.Publisher;
 
 namespace Lockpoint.Game.Frontend;
@@ -25,8 +26,8 @@ public sealed class PolicyUI : Component
         FrontEnd.Click();
         if (accountName != Accounts.None && Pages.TryGetValue(PageOwner(accountName), out var page) && page.Length > 0)
         {
-            Log.Info("Open page: " + page);
-            return;
+            // A page that is not a web address is refused (and logged); the player is then told what the game keeps.
+            if (Links.Open(page)) return;
         }
         if (PopUpTemplate is null || (PopUpParent ?? World.FindFirst<Canvas>()?.SceneObject) is not { } parent) return;
         var copy = Instantiate(PopUpTemplate, parent.Transform);

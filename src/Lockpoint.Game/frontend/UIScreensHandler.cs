@@ -107,6 +107,7 @@ public sealed class UIScreensHandler : Component
         if (MenuPanel is not null)
             MenuPanel.BackButton = World.FindFirst<GenericPopUp>()?.CloseButton ?? CoinsOffersPanel.Shown?.BackButtonNow
                 ?? DailyBonusUiController.Shown?.CloseButton ?? RateUsUiController.Open?.LaterButton
+                ?? Catalogue.ButtonsEventHandler.Open?.CloseButton
                 ?? (screenId < BackButtons.Count ? BackButtons[screenId] : null);
         // A device's back key; on the desktop, while the menu's panel is open, Escape presses the screen's back button instead.
         if (InputSystem.Of(World).BackKeyPressed) BackKey();
@@ -137,6 +138,11 @@ public sealed class UIScreensHandler : Component
         {
             FrontEnd.Click();
             rating.ClosePress();
+            return;
+        }
+        if (Catalogue.ButtonsEventHandler.Open is { } catalogue)
+        {
+            catalogue.CloseMoreGames();
             return;
         }
         if (screenId == Loading) return;

@@ -33,6 +33,12 @@ internal static class MainMenuScreenBuilder
             menu.DailyBonusPress();
         }, MenuParts.Gold with { R = 196, G = 140, B = 40, A = 245 }, 24);
 
+        MenuParts.Button(world, screen, "MoreGamesBtn", MenuParts.Bottom, new Vector2(0, 24), new Vector2(260, 52), "MoreGames", () =>
+        {
+            FrontEnd.Click();
+            menu.moreGamesPressed();
+        }, MenuParts.Quiet, 22);
+
         var rating = RatingPanel(world, screen);
         menu.RateUsPopUp = rating;
         MenuParts.Button(world, screen, "RateUsBtn", MenuParts.BottomLeft, new Vector2(24, 24), new Vector2(220, 52), "RateUs", () => menu.ButtonClick("RateUs"), MenuParts.Quiet, 22);
@@ -40,8 +46,10 @@ internal static class MainMenuScreenBuilder
         policy.PopUpTemplate = popUpTemplate;
         policy.PopUpParent = popUpTemplate.Parent;
         MenuParts.Button(world, screen, "PrivacyBtn", MenuParts.BottomRight, new Vector2(-24, 24), new Vector2(260, 52), "Privacy", policy.PrivacyPolicyBtn, MenuParts.Quiet, 22);
-        // The rating panel covers the corner buttons when it is open.
+        menu.MoreGames_Prefeb = CatalogueScreenBuilder.Build(world, screen);
+        // The rating panel and the catalogue cover the corner buttons when they are open.
         rating.Transform.SetAsLastSibling();
+        menu.MoreGames_Prefeb.Transform.SetAsLastSibling();
 
         var prompt = screen.AddComponent<PolicyPopUp>();
         prompt.PopUpTemplate = popUpTemplate;
