@@ -144,6 +144,37 @@ public sealed class LockPickSceneTests
         finally { HostBridge.Reset(); }
     }
 
+    /// <summary>The publisher's answer can come twice, or late: the lock opens once and the chain moves on once.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_second_or_late_video_answer_does_not_advance_the_chain_again(bool whileOpening)
+    {
+        var host = new RecordingHostActivity();
+        HostBridge.Reset();
+        HostBridge.Connect(host);
+        try
+        {
+            using var l = new DeviceLevel(2);
+            var d = l.D;
+            Open(l);
+            Pick(l).WatchVideo();
+            host.Send(HostMessages.WatchVideoUnlock);
+            HostBridge.DeliverPending();
+            d.RunUntil(() => d.Shows("ContinueBtn"), 1, "the post-device panel");
+            d.Tap("ContinueBtn");
+            // While the opened lock still slides away, or once the device has closed.
+            if (!whileOpening) d.Wait(2f);
+            Assert.Equal(whileOpening, Device(l).ActiveSelf);
+            host.Send(HostMessages.WatchVideoUnlock);
+            HostBridge.DeliverPending();
+            d.Wait(2f);
+            Assert.False(l.Controller.Continue_Panel!.ActiveSelf);
+            Assert.Equal(1, l.Controller.LockCount);
+        }
+        finally { HostBridge.Reset(); }
+    }
+
     [Fact]
     public void Four_pins_cannot_open_the_lock_the_lock_time_fails_the_mission_and_after_a_continue_the_device_opens_again()
     {
