@@ -119,10 +119,10 @@ internal static class StoreScreenBuilder
         {
             var id = i;
             var card = MenuParts.MakeCard(world, page, "Armour" + i, MenuParts.Centre, new Vector2(-435 + 290 * i, -50), new Vector2(260, 340));
-            StoreIcons.Armour(world, card, new Vector2(0, 86), 0.9f + 0.1f * i, i + 1);
-            MenuParts.Keyed(world, card, "ValueLabel", MenuParts.Centre, new Vector2(-30, -4), new Vector2(120, 40), 20, "ArmourValue", TextAnchor.MiddleRight).Color = MenuParts.Muted;
-            store.armourPackValues.Add(UiParts.Label(world, card, "Value", MenuParts.Centre, new Vector2(60, -4), new Vector2(100, 40), 34, "", TextAnchor.MiddleLeft));
-            var badge = UiParts.Box(world, card, "Badge", MenuParts.TopRight, new Vector2(-60, -24), new Vector2(110, 30));
+            StoreIcons.Armour(world, card, new Vector2(0, 66), 0.8f + 0.08f * i, i + 1);
+            MenuParts.Keyed(world, card, "ValueLabel", MenuParts.Centre, new Vector2(-52, -4), new Vector2(110, 40), 20, "ArmourValue", TextAnchor.MiddleRight).Color = MenuParts.Muted;
+            store.armourPackValues.Add(UiParts.Label(world, card, "Value", MenuParts.Centre, new Vector2(64, -4), new Vector2(100, 40), 34, "", TextAnchor.MiddleLeft));
+            var badge = UiParts.Box(world, card, "Badge", MenuParts.Top, new Vector2(0, -20), new Vector2(120, 28));
             var image = badge.AddComponent<Image>();
             image.RaycastTarget = false;
             UiParts.Label(world, badge, "Label", MenuParts.Centre, Vector2.Zero, new Vector2(110, 30), 18, "");
