@@ -93,6 +93,34 @@ public class PanelControlsTests
         });
     }
 
+    [Theory]
+    [InlineData(200f)]
+    [InlineData(-360f)]
+    public void A_left_drag_over_empty_play_turns_the_view_by_its_pixels_times_the_sensitivity_the_same_each_time(float pixels)
+    {
+        Up("play", bot =>
+        {
+            Assert.IsType<Lockpoint.Game.Player.TouchArea>(bot.Ui.HandlerAt(new System.Numerics.Vector2(640, 420)));
+            var expected = pixels * Lockpoint.Game.Player.MouseLooking_TC.DefaultPointerSensitivity;
+            for (var drag = 0; drag < 2; drag++)
+            {
+                var before = bot.CameraYaw;
+                bot.Controls.MousePosition = new System.Numerics.Vector2(640 - pixels / 2, 300);
+                bot.Controls.MouseButtons.Add(MouseButton.Left);
+                bot.Frame();
+                for (var step = 1; step <= 8; step++)
+                {
+                    bot.Controls.MousePosition = new System.Numerics.Vector2(640 - pixels / 2 + pixels * step / 8, 300);
+                    bot.Frame();
+                }
+                bot.Controls.MouseButtons.Remove(MouseButton.Left);
+                bot.Frames(3);
+                Assert.Equal(expected, Lockpoint.Engine.Maths.Angles.DeltaAngle(before, bot.CameraYaw), 0.05f);
+                Assert.Equal(0, bot.Input.TouchCount); // no finger on the touch area's own (phone) drag
+            }
+        });
+    }
+
     [Fact]
     public void On_the_failure_panel_Tab_and_Enter_buy_the_continue_and_play_on()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lockpoint.Engine.Input;
 using Lockpoint.Engine.UI;
+using Lockpoint.Game.Player;
 using Raylib_cs;
 
 namespace Lockpoint.Desktop.Input;
@@ -24,6 +25,8 @@ public sealed class InputMapper
     private float stickRepeat;
     private bool mouseLooking;
     private bool mouseAttacking;
+    /// <summary>The left button went down on the camera's touch area: its drag turns the view as the right button's does.</summary>
+    private bool leftLooking;
     private Vector2 lastMouse;
 
     public InputMapper(IReadOnlyList<InputBinding>? bindings = null)
@@ -102,7 +105,12 @@ public sealed class InputMapper
                         mouseAttacking = false;
                         ui.ReleaseButton(AttackButton);
                     }
-                    if (down && !mouseAttacking) input.SetPointer(InputMap.MouseFinger, true, mouse);
+                    // The touch area's own drag is a phone's (smoothed, by the finger's speed); a mouse over empty
+                    // play turns the view by the exact pixels, so the same drag always turns the same amount.
+                    if (went && !mouseAttacking && lookAllowed && ui.HandlerAt(mouse) is TouchArea) leftLooking = true;
+                    if (!down || !lookAllowed) leftLooking = false;
+                    lookHeld |= leftLooking;
+                    if (down && !mouseAttacking && !leftLooking) input.SetPointer(InputMap.MouseFinger, true, mouse);
                     break;
                 case InputTarget.CameraDrag:
                     lookHeld |= down;
