@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lockpoint.Engine.Maths;
 using Lockpoint.Engine.Physics;
+using Lockpoint.Engine.Rendering;
 using Lockpoint.Engine.Scenes;
 
 namespace Lockpoint.Game.Player;
@@ -22,8 +23,22 @@ public sealed class Cam_Clearance : Component
     public const float Skin = 0.04f;
     /// <summary>Share of the regained reach the camera takes back per second.</summary>
     public const float ReturnRate = 3f;
-    /// <summary>Height of the innermost place over the head, and how steeply the camera looks down from there.</summary>
-    public const float LiftHeight = 2f, TopPitch = 70f;
+    /// <summary>
+    /// Height of the innermost place over the head, and how steeply the camera looks down from there: high enough
+    /// that a camera pressed into a corner still sees the agent whole with the floor round him.
+    /// </summary>
+    public const float LiftHeight = 3.4f, TopPitch = 70f;
+    /// <summary>
+    /// Vertical field of view at the innermost place; the camera's own one at the boom, and between them by the
+    /// reach. Pressed in, the camera is nearer the agent, and the wider view keeps him to a comfortable size.
+    /// </summary>
+    public const float PressedInFieldOfView = 75f;
+    /// <summary>Height over the agent's ground of the feet the camera must see.</summary>
+    private const float FeetHeight = 0.15f;
+    /// <summary>How much floor behind the agent the camera keeps in view.</summary>
+    private const float FloorBehind = 0.5f;
+    /// <summary>How far to either side of the agent's middle his feet are looked for.</summary>
+    private const float FeetApart = 0.4f;
     /// <summary>Halvings of the search for the farthest free reach.</summary>
     public const int SearchSteps = 10;
 
@@ -43,8 +58,16 @@ public sealed class Cam_Clearance : Component
     private bool placed;
     private long placedFrame = -1;
     private float returnDt;
+    private Camera? camera;
+    private float openFieldOfView;
 
     private static readonly LayerMask Solid = LayerMask.Of(PhysicsLayers.Default, PhysicsLayers.Level);
+
+    protected override void Awake()
+    {
+        camera = GetComponent<Camera>();
+        openFieldOfView = camera?.FieldOfView ?? 60f;
+    }
 
     // The look places the camera right after it turns the rig; when it ran first this frame, that placing stands.
     protected override void LateUpdate()
@@ -104,13 +127,14 @@ public sealed class Cam_Clearance : Component
             var pitch = Angles.Wrap180(Boom.Transform.EulerAngles.X);
             Put(Vector3.Lerp(top, boom, Reach), Tilted(TopPitch + (pitch - TopPitch) * Reach));
         }
+        if (camera is not null) camera.FieldOfView = PressedInFieldOfView + (openFieldOfView - PressedInFieldOfView) * Reach;
         SeeThrough?.Refresh();
     }
 
     /// <summary>The farthest reach the ball sweeps to freely; −1 when not even the place over the head is free.</summary>
     private float FarthestFree(PhysicsWorld physics, Vector3 head, Vector3 top, Vector3 boom)
     {
-        if (Clear(physics, head, boom)) return 1;
+        if (Clear(physics, head, boom) && SeesFeet(physics, head, boom)) return 1;
         if (!Clear(physics, head, top)) return -1;
         float lo = 0, hi = 1;
         for (var i = 0; i < SearchSteps; i++)
@@ -119,7 +143,50 @@ public sealed class Cam_Clearance : Component
             if (Clear(physics, head, Vector3.Lerp(top, boom, mid))) lo = mid;
             else hi = mid;
         }
-        return lo;
+        // Risen over a wall's top, the camera would look down past the wall at the agent with the wall's top over
+        // his legs: it stays in as far as it sees his feet (unless not even the place over his head does).
+        if (lo <= 0 || SeesFeet(physics, head, Vector3.Lerp(top, boom, lo)) || !SeesFeet(physics, head, top)) return lo;
+        float seen = 0, hidden = lo;
+        for (var i = 0; i < SearchSteps; i++)
+        {
+            var mid = (seen + hidden) / 2;
+            if (SeesFeet(physics, head, Vector3.Lerp(top, boom, mid))) seen = mid;
+            else hidden = mid;
+        }
+        return seen;
+    }
+
+    /// <summary>
+    /// Whether nothing solid lies under <paramref name="eye"/> down to the agent's ground nor on the lines from it to
+    /// his feet (a little on the camera's side of them and to either side), so a wall's top never cuts across him
+    /// at the bottom of the screen.
+    /// </summary>
+    private bool SeesFeet(PhysicsWorld physics, Vector3 head, Vector3 eye)
+    {
+        // The head point rides on the agent, whose own place is on the ground.
+        var feet = (Head!.Parent?.Transform.Position ?? head) + new Vector3(0, FeetHeight, 0);
+        var back = new Vector3(eye.X - feet.X, 0, eye.Z - feet.Z);
+        // Hanging over a wall's top, the camera would have that top filling the bottom of the screen.
+        if (!Sees(physics, eye, new Vector3(eye.X, feet.Y, eye.Z))) return false;
+        if (back.LengthSquared() < 1e-6f) return Sees(physics, eye, feet);
+        var length = back.Length();
+        var toward = back / length;
+        var side = new Vector3(toward.Z, 0, -toward.X) * FeetApart;
+        return Sees(physics, eye, feet + toward * MathF.Min(FloorBehind, length)) &&
+               Sees(physics, eye, feet + side) && Sees(physics, eye, feet - side);
+    }
+
+    private bool Sees(PhysicsWorld physics, Vector3 eye, Vector3 point)
+    {
+        var offset = point - eye;
+        var length = offset.Length();
+        if (length < 1e-4f) return true;
+        var n = physics.RaycastAll(eye, offset / length, hits, length, Solid, TriggerQuery.Ignore);
+        var seen = true;
+        for (var i = 0; i < n && seen; i++)
+            if (CameraScenery.Is(hits[i].Collider)) seen = false;
+        Array.Clear(hits, 0, n);
+        return seen;
     }
 
     private void Put(Vector3 position, Quaternion rotation)
