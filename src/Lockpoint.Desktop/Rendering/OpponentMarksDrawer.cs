@@ -96,9 +96,9 @@ public sealed class OpponentMarksDrawer : ISceneDrawer
             var a1 = MathF.Tau * (i + 1) / Sides;
             var p0 = centre + new Vector3(MathF.Sin(a0), 0, MathF.Cos(a0)) * radius;
             var p1 = centre + new Vector3(MathF.Sin(a1), 0, MathF.Cos(a1)) * radius;
-            FloorPaint.Triangle(top, p0, p1, hue.WithAlpha(spotted ? (byte)40 : (byte)30));
+            FloorPaint.Triangle(top, p0, p1, hue.WithAlpha(spotted ? (byte)20 : (byte)30));
         }
-        FloorPaint.Ring(centre, 0, radius, hue.WithAlpha(spotted ? (byte)120 : (byte)150));
+        FloorPaint.Ring(centre, 0, radius, hue.WithAlpha(spotted ? (byte)95 : (byte)150));
         FloorPaint.RingStroke(centre, radius, Line * 1.4f, hue.WithAlpha(240));
     }
 }

@@ -72,11 +72,21 @@ public class OpponentYardTests
             Assert.Equal(2, d.Controller.P_Cruiser.Length);
             var heli = w.FindByName("Helicopter")!.GetComponent<Heli_Behaviour>()!;
             Assert.Equal(3, w.FindAll<Prisoner_State>().Count);
-            // Walk the agent into the dog's nose and the helicopter's light, then let everything run.
+            // Stand the agent on the helicopter's line and let everything run: the light finds him, a car comes.
             d.Controller.TotalTime = 1e5f;
             Log.ClearRecent();
-            d.Agent.Transform.Position = new Vector3(6, 0, -4);
-            d.F.Seconds(240f);
+            d.Agent.Transform.Position = new Vector3(0, 0, -7);
+            var spotted = false;
+            var arrived = false;
+            for (var s = 0; s < 240; s++)
+            {
+                d.F.Seconds(1f);
+                spotted |= heli.Alert_Heli;
+                foreach (var car in d.Controller.P_Cruiser)
+                    arrived |= car.IsDestroyed || car.GetComponent<PoliceVehicle_Behaviour>() is { Reached: true };
+            }
+            Assert.True(spotted, "the helicopter's light never found the agent");
+            Assert.True(arrived, "no police vehicle arrived");
             var errors = Log.Recent().Where(l => l.Contains("rror") || l.Contains("xception")).ToList();
             Assert.Empty(errors);
         }
