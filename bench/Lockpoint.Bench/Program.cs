@@ -16,7 +16,7 @@ public static class Program
         new("navigation.agents", "40 agents walking the compound", NavigationBench.MovingAgents),
         new("navigation.levels", "walkable areas of the shipped levels", NavigationLevelsBench.Run),
         new("guards", "40 guards in one compound: their logic and vision per frame", GuardBench.Run),
-        new("frame", "the desktop sandbox at 1280x720 under Xvfb, 2 and 40 guards", FrameBench.Run),
+        new("frame", "the desktop at 1280x720 under Xvfb: the sandbox, every shipped level with its bot, the night fixture; 8 and 4 cores", FrameBench.Run),
     };
 
     public static int Main(string[] args)

@@ -5,13 +5,21 @@ using Raylib_cs;
 namespace Lockpoint.Desktop.Rendering;
 
 /// <summary>
-/// The shader every solid shape is drawn with: one directional light plus ambient and a few point lights (lamps,
-/// alarm lights), per pixel, with exponential-squared fog. Shapes reach it as merged meshes whose corners are already in world space.
-/// Needs OpenGL 3.3, which the desktop build of the window library asks for; if the driver refuses the shader,
-/// <see cref="IsValid"/> is false and shapes are drawn unlit by the library's plain shader.
+/// The shader every solid shape is drawn with: one directional light plus ambient, per pixel, with
+/// exponential-squared fog; and, in a second build of it used only while a lamp reaches the view, up to
+/// <see cref="MaxLamps"/> point lights. The lamp loop costs the software rasteriser of a virtual display nearly
+/// half its pixel time even with no lamp lit, so a frame without a lamp near never pays for it.
+/// Shapes reach it as merged meshes whose corners are already in world space. Needs OpenGL 3.3, which the
+/// desktop build of the window library asks for; if the driver refuses the shader, <see cref="IsValid"/> is
+/// false and shapes are drawn unlit by the library's plain shader.
 /// </summary>
 public sealed class LitShader : IDisposable
 {
+    /// <summary>Most lamps lighting one frame; the nearest to the view's focus win.</summary>
+    public const int MaxLamps = PointLight.MaxLit;
+    /// <summary>A lamp whose light ends farther than this from the focus is left out.</summary>
+    public const float LampReachBeyondFocus = 10f;
+
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -40,10 +48,9 @@ public sealed class LitShader : IDisposable
         uniform vec3 fogColor;
         uniform float fogDensity;
         uniform float unlit;
-        uniform int pointCount;
-        uniform vec3 pointPosition[6];
-        uniform vec3 pointColor[6];
-        uniform float pointRange[6];
+        //LAMPS uniform vec3 pointPosition[4];
+        //LAMPS uniform vec3 pointColor[4];
+        //LAMPS uniform float pointRange[4];
         out vec4 finalColor;
         void main()
         {
@@ -52,15 +59,15 @@ public sealed class LitShader : IDisposable
             // A little light from below keeps undersides from turning flat black.
             float bounce = max(dot(n, lightDirection), 0.0) * 0.15;
             vec3 light = ambientColor + lightColor * (diffuse + bounce);
-            for (int i = 0; i < pointCount; i++)
-            {
-                vec3 toLamp = pointPosition[i] - fragPosition;
-                float dist = length(toLamp);
-                float fade = clamp(1.0 - dist / pointRange[i], 0.0, 1.0);
-                // Mostly facing, partly all round, so a floor under a lamp shows its pool of light.
-                float facing = 0.35 + 0.65 * max(dot(n, toLamp / max(dist, 0.001)), 0.0);
-                light += pointColor[i] * (fade * fade * facing);
-            }
+            //LAMPS for (int i = 0; i < 4; i++)
+            //LAMPS {
+            //LAMPS     vec3 toLamp = pointPosition[i] - fragPosition;
+            //LAMPS     float dist = length(toLamp);
+            //LAMPS     float fade = clamp(1.0 - dist / pointRange[i], 0.0, 1.0);
+            //LAMPS     // Mostly facing, partly all round, so a floor under a lamp shows its pool of light.
+            //LAMPS     float facing = 0.35 + 0.65 * max(dot(n, toLamp / max(dist, 0.001)), 0.0);
+            //LAMPS     light += pointColor[i] * (fade * fade * facing);
+            //LAMPS }
             vec3 rgb = mix(colDiffuse.rgb * light, colDiffuse.rgb, unlit);
             float d = length(viewPosition - fragPosition) * fogDensity;
             float visible = clamp(exp(-d * d), 0.0, 1.0);
@@ -68,46 +75,97 @@ public sealed class LitShader : IDisposable
         }
         """;
 
-    private readonly int lightDirectionLoc, lightColorLoc, ambientLoc, viewPosLoc, fogColorLoc, fogDensityLoc, unlitLoc;
-    private readonly int pointCountLoc, pointPositionLoc, pointColorLoc, pointRangeLoc;
-    private readonly Vector3[] pointPositions = new Vector3[PointLight.MaxLit];
-    private readonly Vector3[] pointColors = new Vector3[PointLight.MaxLit];
-    private readonly float[] pointRanges = new float[PointLight.MaxLit];
-    private readonly float[] pointScores = new float[PointLight.MaxLit];
+    /// <summary>One build of the shader and where its uniforms are.</summary>
+    private sealed class Program
+    {
+        public readonly Shader Shader;
+        public readonly bool IsValid;
+        public readonly int LightDirection, LightColor, Ambient, ViewPosition, FogColor, FogDensity, Unlit, PointPosition, PointColor, PointRange;
+
+        public Program(bool lamps)
+        {
+            var source = lamps ? FragmentSource.Replace("//LAMPS ", "") : FragmentSource;
+            Shader = Raylib.LoadShaderFromMemory(VertexSource, source);
+            IsValid = Raylib.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
+            if (!IsValid) return;
+            LightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
+            LightColor = Raylib.GetShaderLocation(Shader, "lightColor");
+            Ambient = Raylib.GetShaderLocation(Shader, "ambientColor");
+            ViewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
+            FogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+            FogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
+            Unlit = Raylib.GetShaderLocation(Shader, "unlit");
+            PointPosition = Raylib.GetShaderLocation(Shader, "pointPosition");
+            PointColor = Raylib.GetShaderLocation(Shader, "pointColor");
+            PointRange = Raylib.GetShaderLocation(Shader, "pointRange");
+        }
+    }
+
+    private readonly Program plain;
+    private readonly Program? withLamps;
+    private Program current;
+    private readonly Vector3[] pointPositions = new Vector3[MaxLamps];
+    private readonly Vector3[] pointColors = new Vector3[MaxLamps];
+    private readonly float[] pointRanges = new float[MaxLamps];
+    private readonly float[] pointScores = new float[MaxLamps];
 
     public LitShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        IsValid = Raylib.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
-        if (!IsValid) return;
-        lightDirectionLoc = Raylib.GetShaderLocation(Shader, "lightDirection");
-        lightColorLoc = Raylib.GetShaderLocation(Shader, "lightColor");
-        ambientLoc = Raylib.GetShaderLocation(Shader, "ambientColor");
-        viewPosLoc = Raylib.GetShaderLocation(Shader, "viewPosition");
-        fogColorLoc = Raylib.GetShaderLocation(Shader, "fogColor");
-        fogDensityLoc = Raylib.GetShaderLocation(Shader, "fogDensity");
-        unlitLoc = Raylib.GetShaderLocation(Shader, "unlit");
-        pointCountLoc = Raylib.GetShaderLocation(Shader, "pointCount");
-        pointPositionLoc = Raylib.GetShaderLocation(Shader, "pointPosition");
-        pointColorLoc = Raylib.GetShaderLocation(Shader, "pointColor");
-        pointRangeLoc = Raylib.GetShaderLocation(Shader, "pointRange");
+        plain = new Program(lamps: false);
+        if (!plain.IsValid)
+        {
+            current = plain;
+            return;
+        }
+        var lamps = new Program(lamps: true);
+        withLamps = lamps.IsValid ? lamps : null;
+        if (!lamps.IsValid) Lockpoint.Engine.Diagnostics.Log.Warning("The lamp shader did not compile; lamps light nothing.");
+        current = plain;
     }
 
+    /// <summary>The build to draw this frame's shapes with (chosen by <see cref="SetFrame"/>).</summary>
+    public Shader Shader => current.Shader;
+    public bool IsValid => plain.IsValid;
+    /// <summary>Lamps lighting the last frame.</summary>
+    public int LampCount { get; private set; }
+
     /// <summary>
-    /// Lights the frame by the lit lamps nearest <paramref name="focus"/> (the point the camera looks at), at most
-    /// <see cref="PointLight.MaxLit"/>; a lamp whose reach does not come near the focus is left out first.
+    /// Sets light, fog, eye position and the lamps for the frame; positions and directions in the drawing space.
+    /// The lamps are the lit ones whose light comes nearest <paramref name="focus"/> (the point the camera looks at).
     /// </summary>
-    public void SetPointLights(List<PointLight> lights, Vector3 focus)
+    public void SetFrame(RenderSettings settings, Vector3 eyePosition, List<PointLight> lights, Vector3 focus)
     {
         if (!IsValid) return;
+        LampCount = withLamps is null ? 0 : GatherLamps(lights, focus);
+        current = LampCount > 0 ? withLamps! : plain;
+        var p = current;
+        var dir = CoordinateMapping.ToRightHanded(settings.LightDirection);
+        dir = dir.LengthSquared() < 1e-8f ? -Vector3.UnitY : Vector3.Normalize(dir);
+        Raylib.SetShaderValue(p.Shader, p.LightDirection, dir, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(p.Shader, p.LightColor, Rgb(settings.LightColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(p.Shader, p.Ambient, Rgb(settings.AmbientColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(p.Shader, p.ViewPosition, eyePosition, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(p.Shader, p.FogColor, Rgb(settings.FogColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(p.Shader, p.FogDensity, Math.Max(0f, settings.FogDensity), ShaderUniformDataType.Float);
+        if (LampCount == 0) return;
+        // Unused slots stay dark and out of reach.
+        for (var i = LampCount; i < MaxLamps; i++) (pointColors[i], pointRanges[i]) = (Vector3.Zero, 1f);
+        Raylib.SetShaderValueV(p.Shader, p.PointPosition, pointPositions, ShaderUniformDataType.Vec3, MaxLamps);
+        Raylib.SetShaderValueV(p.Shader, p.PointColor, pointColors, ShaderUniformDataType.Vec3, MaxLamps);
+        Raylib.SetShaderValueV(p.Shader, p.PointRange, pointRanges, ShaderUniformDataType.Float, MaxLamps);
+    }
+
+    private int GatherLamps(List<PointLight> lights, Vector3 focus)
+    {
         var count = 0;
         foreach (var l in lights)
         {
             if (!l.IsDrawn || l.Intensity <= 0 || l.Range <= 0) continue;
             var at = CoordinateMapping.ToRightHanded(l.Transform.Position);
             var score = Vector3.Distance(at, focus) - l.Range;
+            if (score > LampReachBeyondFocus) continue;
             var slot = count;
-            if (count == PointLight.MaxLit)
+            if (count == MaxLamps)
             {
                 slot = -1;
                 var worst = score;
@@ -121,39 +179,19 @@ public sealed class LitShader : IDisposable
             pointColors[slot] = Rgb(l.Color) * l.Intensity;
             pointRanges[slot] = l.Range;
         }
-        Raylib.SetShaderValue(Shader, pointCountLoc, count, ShaderUniformDataType.Int);
-        if (count == 0) return;
-        Raylib.SetShaderValueV(Shader, pointPositionLoc, pointPositions, ShaderUniformDataType.Vec3, count);
-        Raylib.SetShaderValueV(Shader, pointColorLoc, pointColors, ShaderUniformDataType.Vec3, count);
-        Raylib.SetShaderValueV(Shader, pointRangeLoc, pointRanges, ShaderUniformDataType.Float, count);
-    }
-
-    public Shader Shader { get; }
-    public bool IsValid { get; }
-
-    /// <summary>Sets light, fog and eye position for the frame; positions and directions in the drawing space.</summary>
-    public void SetFrame(RenderSettings settings, Vector3 eyePosition)
-    {
-        if (!IsValid) return;
-        var dir = CoordinateMapping.ToRightHanded(settings.LightDirection);
-        dir = dir.LengthSquared() < 1e-8f ? -Vector3.UnitY : Vector3.Normalize(dir);
-        Raylib.SetShaderValue(Shader, lightDirectionLoc, dir, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, lightColorLoc, Rgb(settings.LightColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, ambientLoc, Rgb(settings.AmbientColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, viewPosLoc, eyePosition, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, fogColorLoc, Rgb(settings.FogColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, fogDensityLoc, Math.Max(0f, settings.FogDensity), ShaderUniformDataType.Float);
+        return count;
     }
 
     public void SetUnlit(bool unlit)
     {
-        if (IsValid) Raylib.SetShaderValue(Shader, unlitLoc, unlit ? 1f : 0f, ShaderUniformDataType.Float);
+        if (IsValid) Raylib.SetShaderValue(current.Shader, current.Unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
     }
 
     private static Vector3 Rgb(Rgba c) => new(c.R / 255f, c.G / 255f, c.B / 255f);
 
     public void Dispose()
     {
-        if (IsValid) Raylib.UnloadShader(Shader);
+        if (plain.IsValid) Raylib.UnloadShader(plain.Shader);
+        if (withLamps is not null) Raylib.UnloadShader(withLamps.Shader);
     }
 }

@@ -38,8 +38,8 @@ public sealed class ShapeDrawer : IDisposable
             Gather(r, view);
         }
 
-        shader.SetFrame(settings, view.Library.Position);
-        shader.SetPointLights(lights, view.Library.Target);
+        shader.SetFrame(settings, view.Library.Position, lights, view.Library.Target);
+        if (shader.IsValid) material.Shader = shader.Shader;
         LastBatchCount = 0;
         foreach (var batch in batches.Batches)
         {

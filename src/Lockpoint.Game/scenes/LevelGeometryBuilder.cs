@@ -42,7 +42,7 @@ internal static class LevelGeometryBuilder
                 ? PropBuilder.Fitted(world, b.Id, LevelShapes.Prop(b), kind, root)
                 : Shapes.SolidBox(world, b.Id, LevelShapes.Prop(b), Palette.Crate, root);
         }
-        foreach (var p in level.Props) PropBuilder.Build(world, p, root);
+        foreach (var p in level.Props) PropBuilder.Build(world, p, root, night: level.Env.Fog);
 
         foreach (var d in level.Doors)
         {

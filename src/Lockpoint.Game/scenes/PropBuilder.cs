@@ -18,7 +18,8 @@ internal static class PropBuilder
     private readonly record struct Part(PrimitiveShape Shape, Vector3 Centre, Vector3 Size, Rgba Color, bool Glows = false);
 
     /// <summary>A placed prop: drawn, and solid (collider) when its kind is.</summary>
-    public static SceneObject Build(World world, PropPlacement p, SceneObject parent)
+    /// <param name="night">Lamps are lit only at night: by day their light would not show, and it costs frame time.</param>
+    public static SceneObject Build(World world, PropPlacement p, SceneObject parent, bool night)
     {
         var o = world.CreateObject(p.Kind.ToString(), parent);
         Shapes.Place(o, p.Pos, p.RotY);
@@ -30,12 +31,12 @@ internal static class PropBuilder
             c.Center = new Vector3(0, size.Y / 2, 0);
         }
         Dress(o, p.Kind, size, Vector3.Zero);
-        AddLight(world, o, p.Kind, size);
+        AddLight(world, o, p.Kind, size, night);
         return o;
     }
 
-    /// <summary>Lamps light their surroundings warm; alarm lights stay dark until the alarm, then blink red.</summary>
-    private static void AddLight(World world, SceneObject o, PropKind kind, Vector3 size)
+    /// <summary>Lamps light their surroundings warm at night; alarm lights stay dark until the alarm, then blink red.</summary>
+    private static void AddLight(World world, SceneObject o, PropKind kind, Vector3 size, bool night)
     {
         if (kind is not (PropKind.Lamp or PropKind.AlarmLight)) return;
         var at = world.CreateObject("Light", o);
@@ -45,7 +46,7 @@ internal static class PropBuilder
             at.Transform.LocalPosition = new Vector3(0, size.Y - 0.2f, 0);
             light.Color = Palette.LampGlow;
             light.Range = 7f;
-            light.Intensity = 0.8f;
+            light.Intensity = night ? 0.9f : 0f;
             return;
         }
         at.Transform.LocalPosition = new Vector3(0, size.Y / 2, size.Z + 0.4f);

@@ -30,7 +30,38 @@ public class CompoundLookTests
             var light = built.GetComponentInChildren<PointLight>();
             Assert.Equal(p.Kind is PropKind.Lamp or PropKind.AlarmLight, light is not null);
             if (light is not null) Assert.Contains(light, lights);
+            // By day a lamp's light would not show; only the night levels light them.
+            if (p.Kind == PropKind.Lamp) Assert.Equal(file.Env.Fog, light!.Intensity > 0);
         }
+    }
+
+    [Fact]
+    public void The_night_fixture_plays_with_fog_a_night_sky_and_its_lamps_lit()
+    {
+        var previous = GameplayScene.LevelFolder;
+        GameplayScene.LevelFolder = NightFixtureFolder();
+        try
+        {
+            using var d = LevelDriver.Load(17);
+            var scene = RenderSystem.Of(d.World);
+            Assert.Equal(Lockpoint.Game.Mission.Game_Controller.NightFogDensity, scene.Settings.FogDensity);
+            Assert.Equal(Palette.NightSkyHorizon, scene.Settings.FogColor);
+            var camera = d.Controller.Cam!.GetComponent<Camera>()!;
+            Assert.Equal(CameraClearMode.Sky, camera.ClearMode);
+            Assert.Equal(Palette.NightSkyTop, camera.SkyTopColor);
+            Assert.Contains(scene.Lights, l => l.IsDrawn && l.Intensity > 0);
+        }
+        finally
+        {
+            GameplayScene.LevelFolder = previous;
+        }
+    }
+
+    private static string NightFixtureFolder()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Lockpoint.sln"))) return Path.Combine(dir.FullName, "tests", "fixtures", "levels");
+        throw new DirectoryNotFoundException("Lockpoint.sln not found above " + AppContext.BaseDirectory);
     }
 
     [Fact]
