@@ -107,6 +107,12 @@ public sealed class PageSnapper : Component
             return;
         }
         v.ContentOffset = next;
+        // A content that cannot move there (no room to scroll, pages not laid out yet) ends the glide where it is.
+        if (v.ContentOffset == at)
+        {
+            lerping = false;
+            OnSnapped.Invoke();
+        }
     }
 
     private void DragStarted()

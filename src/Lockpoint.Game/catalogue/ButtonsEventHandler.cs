@@ -18,6 +18,8 @@ public sealed class ButtonsEventHandler : Component
     public LoadAssets? Assets;
     /// <summary>Escape presses the way back; the focus starts on the first tab.</summary>
     public Button? CloseButton, FirstTab;
+    /// <summary>The button that opened the screen: the focus goes back to it when the screen closes.</summary>
+    public Button? OpenedBy;
 
     /// <summary>The catalogue screen on show now, if any.</summary>
     public static ButtonsEventHandler? Open => World.Current?.FindFirst<ButtonsEventHandler>();
@@ -50,5 +52,6 @@ public sealed class ButtonsEventHandler : Component
     {
         FrontEnd.Click();
         (Screen ?? SceneObject).SetActive(false);
+        FrontEnd.Handler?.FocusSoon(OpenedBy);
     }
 }

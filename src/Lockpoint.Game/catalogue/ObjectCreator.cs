@@ -125,10 +125,32 @@ public sealed class ObjectCreator : Component
     {
         for (var i = 0; i < SmallIcon_Buttons.Length; i++)
             Frame(SmallIcon_Buttons[i])?.SetActive(false);
-        if ((uint)index < (uint)SmallIcon_Buttons.Length) Frame(SmallIcon_Buttons[index])?.SetActive(true);
+        if ((uint)index >= (uint)SmallIcon_Buttons.Length) return;
+        Frame(SmallIcon_Buttons[index])?.SetActive(true);
+        KeepInView(index);
+    }
+
+    /// <summary>
+    /// Scrolls the thumbnail row, when it is longer than its view, so that the chosen thumbnail and its neighbours
+    /// show whole: the next one along can always be reached by a tap, a key or the pad.
+    /// </summary>
+    private void KeepInView(int index)
+    {
+        if (ParentObject?.Parent?.GetComponent<ScrollView>() is not { } row || row.GetComponent<RectLayout>() is not { } frame) return;
+        if (Edge(index - 1, index) is not { } leftCell || Edge(index + 1, index) is not { } rightCell) return;
+        const float margin = 8;
+        var left = leftCell.AnchoredPosition.X - leftCell.Pivot.X * leftCell.Size.X;
+        var right = rightCell.AnchoredPosition.X + (1 - rightCell.Pivot.X) * rightCell.Size.X;
+        var shift = row.ContentOffset.X;
+        if (left + shift < margin) shift = margin - left;
+        else if (right + shift > frame.Size.X - margin) shift = frame.Size.X - margin - right;
+        row.ContentOffset = new Vector2(Math.Min(0, shift), row.ContentOffset.Y);
     }
 
     public int GetSelectedIndex() => selectedIndex;
+
+    private RectLayout? Edge(int wanted, int fallback) =>
+        SmallIcon_Buttons[(uint)wanted < (uint)SmallIcon_Buttons.Length ? wanted : fallback]?.GetComponent<RectLayout>();
 
     private void ThumbTapped(string name)
     {

@@ -33,7 +33,7 @@ internal static class MainMenuScreenBuilder
             menu.DailyBonusPress();
         }, MenuParts.Gold with { R = 196, G = 140, B = 40, A = 245 }, 24);
 
-        MenuParts.Button(world, screen, "MoreGamesBtn", MenuParts.Bottom, new Vector2(0, 24), new Vector2(260, 52), "MoreGames", () =>
+        var moreGames = MenuParts.Button(world, screen, "MoreGamesBtn", MenuParts.Bottom, new Vector2(0, 24), new Vector2(260, 52), "MoreGames", () =>
         {
             FrontEnd.Click();
             menu.moreGamesPressed();
@@ -47,6 +47,7 @@ internal static class MainMenuScreenBuilder
         policy.PopUpParent = popUpTemplate.Parent;
         MenuParts.Button(world, screen, "PrivacyBtn", MenuParts.BottomRight, new Vector2(-24, 24), new Vector2(260, 52), "Privacy", policy.PrivacyPolicyBtn, MenuParts.Quiet, 22);
         menu.MoreGames_Prefeb = CatalogueScreenBuilder.Build(world, screen);
+        menu.MoreGames_Prefeb.GetComponent<Lockpoint.Game.Catalogue.ButtonsEventHandler>()!.OpenedBy = moreGames;
         // The rating panel and the catalogue cover the corner buttons when they are open.
         rating.Transform.SetAsLastSibling();
         menu.MoreGames_Prefeb.Transform.SetAsLastSibling();
