@@ -10,7 +10,10 @@ namespace Lockpoint.Game.Sequences;
 /// <summary>
 /// The skip-level offer of the first hard level: after it has been failed ("Lvl3" above 0), each start of the
 /// third stage shows the offer before play, where 500 coins unlock the next level and lead back to the menu.
-/// Too few coins raise a short message that floats up and vanishes.
+/// Too few coins raise a short message that floats up and vanishes. The offer comes only where paying can do what
+/// it says: on the first mission's third stage while the fourth is still locked. So it never shows on another
+/// mission's third stage, and once the fourth stage is open (won or bought) it stays away, however high the
+/// failure count "Lvl3" has grown; that count is never reset.
 /// </summary>
 public sealed class Animation_Controller : Component
 {
@@ -32,7 +35,7 @@ public sealed class Animation_Controller : Component
 
     protected override void Awake()
     {
-        if (Prefs.GetInt(Keys.Lvl3) > 0 && Prefs.GetInt(Keys.Level) == 3)
+        if (Prefs.GetInt(Keys.Lvl3) > 0 && Prefs.GetInt(Keys.Level) == 3 && SkipCanUnlock())
         {
             Animation?.SetActive(true);
             Prefs.SetInt(Keys.Lvl3, Prefs.GetInt(Keys.Lvl3) + 1);
@@ -41,6 +44,13 @@ public sealed class Animation_Controller : Component
         {
             Gameplay?.SetActive(true);
         }
+    }
+
+    /// <summary>Playing the first mission's third stage with the fourth still locked: a skip has something to buy.</summary>
+    private static bool SkipCanUnlock()
+    {
+        var progress = GameController.Instance;
+        return progress.SelectedMission == 1 && progress.getUnlockedMissions() == 1 && progress.getUnlockedLevels() <= 3;
     }
 
     /// <summary>

@@ -22,13 +22,23 @@ public class SkipLevelOfferTests
     }
 
     [Theory]
-    [InlineData(0, 1, false, 0)]
-    [InlineData(1, 3, true, 2)]
-    [InlineData(5, 3, true, 6)]
-    [InlineData(1, 2, false, 1)]
-    public void The_offer_shows_only_on_the_third_stage_after_a_failure_and_each_showing_counts(int lvl3, int level, bool shows, int lvl3After)
+    [InlineData(0, 1, "1_3", false, 0)]
+    [InlineData(1, 3, "1_3", true, 2)]
+    [InlineData(5, 3, "1_3", true, 6)]
+    [InlineData(1, 2, "1_3", false, 1)]
+    // Only where a skip can buy something: not on the second mission's third stage, not once stage 4 is open.
+    [InlineData(3, 23, "2_3", false, 3)]
+    [InlineData(3, 3, "1_4", false, 3)]
+    [InlineData(3, 3, "1_12", false, 3)]
+    [InlineData(3, 3, "2_3", false, 3)]
+    public void The_offer_shows_only_on_the_first_missions_third_stage_after_a_failure_while_stage_4_is_locked_and_each_showing_counts(
+        int lvl3, int level, string unlocked, bool shows, int lvl3After)
     {
-        using var d = LevelDriver.Load(level, _ => Prefs.SetInt(Keys.Lvl3, lvl3));
+        using var d = LevelDriver.Load(level, _ =>
+        {
+            Prefs.SetInt(Keys.Lvl3, lvl3);
+            Prefs.SetString(Keys.UnlockedMissions, unlocked);
+        });
         Assert.Equal(shows, d.Shows("SkipLevelBtn"));
         Assert.Equal(!shows, d.Controller.Gameplay_Panel!.ActiveSelf);
         Assert.Equal(lvl3After, Prefs.GetInt(Keys.Lvl3));
@@ -75,12 +85,15 @@ public class SkipLevelOfferTests
     [InlineData("2_3")]
     public void Progress_never_falls_and_no_coins_go_when_there_is_nothing_to_unlock(string unlocked)
     {
+        // With nothing to buy the offer is not made, and the level starts as on any other visit.
         using var d = Third(1, 800, unlocked);
-        d.Tap("SkipLevelBtn");
+        Assert.False(d.Shows("SkipLevelBtn"));
+        d.CloseStartPanels();
         d.Wait(0.1f);
-        var expected = unlocked == "1_12" ? "1_13" : unlocked;
-        Assert.Equal(expected, Prefs.GetString(Keys.UnlockedMissions, ""));
-        Assert.Equal(unlocked == "1_12" ? 300 : 800, Prefs.GetInt(Keys.Cash));
+        Assert.Equal(unlocked, Prefs.GetString(Keys.UnlockedMissions, ""));
+        Assert.Equal(800, Prefs.GetInt(Keys.Cash));
+        Assert.Null(d.World.FindByName("MenuRoot"));
+        Assert.True(d.Controller.Gameplay_Panel!.ActiveSelf);
     }
 
     [Fact]
