@@ -55,6 +55,33 @@ public sealed partial class BotPlayer
     }
 
     /// <summary>
+    /// Works the open laptop as a player watching the wheels: for each column in turn, waits until its number has
+    /// just turned onto the band and presses the column's digit key. Stuck when a column is not hacked by then.
+    /// </summary>
+    public void HackTheLaptop(float timeoutSeconds)
+    {
+        WaitUntil(b => b.Shows("Column1"), 4, closePanels: false, waitingFor: "the laptop to open");
+        var hack = World.FindByName("ComputerHack")?.GetComponent<ComputerHack>() ?? throw new BotStuck("no laptop is open");
+        var start = Now;
+        for (var i = 0; i < ComputerHack.ColumnCount; i++)
+        {
+            var column = hack.Columns[i];
+            var seen = column.Rows[0];
+            while (!column.Hacked)
+            {
+                ThrowIfFailed();
+                if (Now - start > timeoutSeconds) throw new BotStuck($"the laptop was not hacked within {timeoutSeconds:0} s: column {i + 1} still turns");
+                // A wheel that has just turned stays still for its whole interval: the press lands on what is seen.
+                var turned = column.Rows[0] != seen;
+                seen = column.Rows[0];
+                if (turned && column.Rows[ComputerHack.MiddleRow] == column.T_) PressKey(KeyboardKey.One + i);
+                else Frame();
+            }
+        }
+        WaitUntil(b => b.Controller.Continue_Panel is { ActiveSelf: true }, 3, closePanels: false, waitingFor: "the post-device panel");
+    }
+
+    /// <summary>
     /// How much of the overlap between pick and pin the bot trusts: it strikes only when the pick is well under the
     /// pin, not when their edges just meet.
     /// </summary>

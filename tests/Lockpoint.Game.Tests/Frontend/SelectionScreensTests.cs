@@ -81,7 +81,7 @@ public sealed class SelectionScreensTests
     /// <summary>A locked stage, or an open one whose level is not made yet, chooses nothing and starts nothing, even pressed by other means than its button.</summary>
     [Theory]
     [InlineData("1_1", 5, false)]
-    [InlineData("1_5", 4, true)]
+    [InlineData("1_6", 5, true)]
     public void A_stage_that_cannot_be_played_starts_nothing(string progress, int stage, bool comingSoon)
     {
         using var m = OpenStages(progress);

@@ -12,5 +12,6 @@ public static class LevelBots
         [1] = CellBlockBot.Scenario,
         [2] = BoilerBasementBot.Scenario,
         [3] = GatehouseBot.Scenario,
+        [4] = RecordsOfficeBot.Scenario,
     };
 }
