@@ -38,6 +38,7 @@ public static class Palette
     public static readonly Rgba Blood = new(150, 10, 15);
     public static readonly Rgba MuzzleFlash = new(255, 210, 90);
     public static readonly Rgba Sparks = new(255, 180, 60);
+    public static readonly Rgba Dust = new(160, 150, 130, 150);
     public static readonly Rgba NightVision = new(60, 255, 90, 210);
 
     // The compound

@@ -57,6 +57,14 @@ public sealed class ParticleBurst : RenderComponent
                 (Count, MinSpeed, MaxSpeed, Spread, Lifetime, Gravity, ParticleSize, Color) =
                     (10, 2f, 4f, 15f, 0.08f, 0f, 0.12f, Palette.MuzzleFlash);
                 break;
+            case ParticleKind.Coins:
+                (Count, MinSpeed, MaxSpeed, Spread, Lifetime, Gravity, ParticleSize, Color) =
+                    (14, 2.5f, 4f, 30f, 0.75f, 9.81f, 0.11f, Palette.Coin);
+                break;
+            case ParticleKind.Dust:
+                (Count, MinSpeed, MaxSpeed, Spread, Lifetime, Gravity, ParticleSize, Color) =
+                    (16, 0.4f, 1.3f, 85f, 0.9f, 0.4f, 0.3f, Palette.Dust);
+                break;
             default:
                 (Count, MinSpeed, MaxSpeed, Spread, Lifetime, Gravity, ParticleSize, Color) =
                     (16, 2f, 5f, 70f, 0.4f, 9.81f, 0.04f, Palette.Sparks);

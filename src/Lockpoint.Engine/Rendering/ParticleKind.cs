@@ -6,4 +6,8 @@ public enum ParticleKind
     Blood,
     MuzzleFlash,
     Sparks,
+    /// <summary>Gold coins thrown up where coins are picked up.</summary>
+    Coins,
+    /// <summary>A slow grey-brown puff where someone falls.</summary>
+    Dust,
 }

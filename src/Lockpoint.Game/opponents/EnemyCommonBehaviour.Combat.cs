@@ -1,6 +1,8 @@
+using System.Numerics;
 using Lockpoint.Engine.Diagnostics;
 using Lockpoint.Engine.Rendering;
 using Lockpoint.Engine.Scenes;
+using Lockpoint.Game.Core;
 using Lockpoint.Game.Mission;
 using Lockpoint.Game.Player;
 
@@ -112,6 +114,7 @@ public partial class EnemyCommonBehaviour
         PlayRandomSound(Sound.Death0, Sound.Death1);
         Destroy_This();
         PlayEffect(BloodEffect);
+        EffectBursts.PlayUp(World, ParticleKind.Dust, Transform.Position + new Vector3(0, 0.1f, 0));
     }
 
     /// <summary>

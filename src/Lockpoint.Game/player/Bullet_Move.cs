@@ -1,7 +1,10 @@
 using System.Collections;
+using Lockpoint.Engine.Maths;
 using Lockpoint.Engine.Physics;
+using Lockpoint.Engine.Rendering;
 using Lockpoint.Engine.Scenes;
 using Lockpoint.Engine.Timing;
+using Lockpoint.Game.Core;
 using Lockpoint.Game.Opponents;
 
 namespace Lockpoint.Game.Player;
@@ -65,6 +68,9 @@ public sealed class Bullet_Move : Component, IContactBegin
         if (target.GetComponent<Enemy_Behaviour>() is { Death_Chk: true }) return;
         target.SendMessage("Hit");
         target.SendMessage("Alert");
+        // People bleed (their own effect); walls, crates and cars throw sparks back at the shooter.
+        if (target.GetComponentInParent<EnemyCommonBehaviour>() is null && target.GetComponentInParent<Player_BehaviourController>() is null)
+            EffectBursts.Play(World, ParticleKind.Sparks, Transform.Position, Transform.Rotation * Angles.FromEuler(0, 180, 0));
         spent = true;
         Destroy(SceneObject);
     }

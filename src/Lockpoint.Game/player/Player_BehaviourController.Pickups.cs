@@ -1,3 +1,5 @@
+using System.Numerics;
+using Lockpoint.Engine.Rendering;
 using Lockpoint.Engine.Scenes;
 using Lockpoint.Engine.Storage;
 using Lockpoint.Game.Core;
@@ -30,6 +32,7 @@ public partial class Player_BehaviourController
             case "Money(Clone)":
                 Prefs.SetInt(Keys.Cash, Prefs.GetInt(Keys.Cash) + CoinValue);
                 Game_Controller.Instance?.Cash_Picked();
+                EffectBursts.PlayUp(World, ParticleKind.Coins, pickup.Transform.Position + new Vector3(0, 0.3f, 0));
                 break;
             case "HealthBox(Clone)":
                 HealthValue = FullHealth;
