@@ -49,7 +49,10 @@ public static class AgentControls
         joystick.StealthBar = barImage;
 
         agent.Attack_Btn = Held(world, controls, agent, "Attack", BottomRight, new Vector2(-100, 110), 140, "Btn_Attack", Danger).SceneObject;
-        Held(world, controls, agent, "Reload", BottomRight, new Vector2(-245, 60), 90, "Btn_Reload", Action);
+        var reload = Held(world, controls, agent, "Reload", BottomRight, new Vector2(-245, 60), 90, "Btn_Reload", Action);
+        var gunOnly = controls.AddComponent<GunOnlyButton>();
+        gunOnly.Button = reload.SceneObject;
+        gunOnly.Agent = agent;
         var crouch = Held(world, controls, agent, "Crouch", BottomRight, new Vector2(-245, 165), 90, "Btn_Crouch", Action);
         var proneDown = Held(world, controls, agent, "Prone_Down", BottomRight, new Vector2(-350, 60), 90, "Btn_Prone", Action);
         var proneUp = Held(world, controls, agent, "Prone_Up", BottomRight, new Vector2(-350, 165), 90, "Btn_Stand", Action);

@@ -64,7 +64,8 @@ public sealed class CoverInLevelTests : IDisposable
         d.Tap("MoveOutCover");
         Assert.False(d.Agent.In_Cover);
         Assert.False(d.Shows("MoveOutCover") || d.Shows("InCoverLeft") || d.Shows("Call"));
-        Assert.True(d.Shows("Reload"));
+        Assert.True(d.ShowsJoystick());
+        Assert.False(d.Shows("Reload")); // shown again with the controls, it still needs a gun
         d.RunUntil(() => d.Shows("TakeCover"), 1, "the cover button is offered again at the wall");
     }
 }

@@ -45,6 +45,7 @@ public class TakedownSceneTests
         Assert.False(d.Agent.Stealth_Chk);
         Assert.Null(d.Agent.Transform.Parent);
         Assert.True(d.Agent.GetComponent<CapsuleCollider>()!.Enabled);
-        Assert.True(d.Shows("Reload") || d.Shows("Crouch"));
+        Assert.True(d.ShowsJoystick());
+        Assert.False(d.Shows("Reload")); // no gun in hand
     }
 }

@@ -297,7 +297,7 @@ public sealed class KeypadSceneTests
         DeviceSolver.TypePasscode(d);
         Assert.True(d.World.FindByName(door)!.GetComponent<DoorSwing>()!.Enabled);
         d.Tap("ContinueBtn");
-        Assert.True(d.Shows("Reload")); // the controls are back (the first levels hide the attack button)
+        Assert.True(d.ShowsJoystick()); // the controls are back
     }
 
     [Theory]

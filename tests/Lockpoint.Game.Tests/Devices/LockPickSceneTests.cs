@@ -232,6 +232,6 @@ public sealed class LockPickSceneTests
         d.Wait(1.3f);
         Assert.True(d.World.FindByName("d_store")!.GetComponent<DoorSwing>()!.Enabled);
         d.Tap("ContinueBtn");
-        Assert.True(d.Shows("Reload")); // the controls are back (the first levels hide the attack button)
+        Assert.True(d.ShowsJoystick()); // the controls are back
     }
 }

@@ -108,7 +108,7 @@ public sealed class LockPointTests
         d.Wait(2f);
         Assert.True(l.Marker.ActiveSelf);
         Assert.True(animator.Enabled);
-        Assert.True(d.Shows("Reload")); // the controls are back (the first levels hide the attack button)
+        Assert.True(d.ShowsJoystick()); // the controls are back
     }
 
     [Fact]

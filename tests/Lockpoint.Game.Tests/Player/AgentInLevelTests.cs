@@ -36,7 +36,8 @@ public class AgentInLevelTests
         var ui = f.World.GetSystem<UiSystem>()!;
         foreach (var name in new[] { "Attack", "Reload", "NightVision" })
             Assert.Equal("Buttons", f.World.FindByName(name, includeHidden: true)!.Tag);
-        Assert.NotNull(ui.FindButton("Reload"));
+        Assert.NotNull(f.World.FindByName("Reload", includeHidden: true));
+        Assert.Null(ui.FindButton("Reload")); // only a gun reloads
         Assert.Null(ui.FindButton("Attack")); // the first three levels hide it through their design record
         Assert.Null(ui.FindButton("NightVision"));
         Assert.Null(ui.FindButton("Crouch")); // hidden in stealth mode
@@ -125,6 +126,8 @@ public class AgentInLevelTests
         Assert.Equal(Player_BehaviourController.State.Pistol, agent.PlayerState);
         var ui = f.World.GetSystem<UiSystem>()!;
         Assert.False(f.World.FindByName("Joy_Controller", includeHidden: true)!.ActiveSelf);
+        f.Frames(1);
+        Assert.True(d.Shows("Reload")); // a gun in hand reloads
 
         var from = agent.Transform.Position;
         Assert.True(ui.PressButton("WalkForward"));
@@ -136,5 +139,10 @@ public class AgentInLevelTests
         agent.CameraLook!.Transform.LocalEulerAngles = new Vector3(0, 40, 0);
         f.Frames(20);
         Assert.InRange(Angles.DeltaAngle(agent.CameraLook.Transform.EulerAngles.Y, agent.Transform.EulerAngles.Y), -1f, 1f);
+
+        agent.WeaponChange_Btn(); // no rifle: back to bare hands, and the reload goes
+        f.Frames(1);
+        Assert.Equal(Player_BehaviourController.State.Unarmed, agent.PlayerState);
+        Assert.False(d.Shows("Reload"));
     }
 }

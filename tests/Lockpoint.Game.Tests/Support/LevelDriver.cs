@@ -114,6 +114,11 @@ public sealed class LevelDriver : IDisposable
     /// <summary>Whether a button of that object name is on screen and would take a finger landing on its middle.</summary>
     public bool Shows(string name) => FindButton(name) is { } b && Ui.IsReachable(b);
 
+    /// <summary>Whether the movement joystick is on screen and a finger landing on its middle would take it.</summary>
+    public bool ShowsJoystick() =>
+        F.World.FindByName("Joy_Controller") is { } o && o.GetComponent<RectLayout>() is { } r &&
+        Ui.HandlerAt(r.ScreenRect.Center) is VirtualJoystick;
+
     /// <summary>
     /// Guards stand where they are, blind and deaf, and do not move when alerted: for runs about something other
     /// than them (the clock, the pick-ups), which a guard catching the agent would otherwise end early.
