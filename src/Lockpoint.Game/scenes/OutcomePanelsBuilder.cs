@@ -87,12 +87,12 @@ internal static class OutcomePanelsBuilder
         var rewards = UiParts.Box(world, panel, "Rewards", Centre, new Vector2(0, 62), new Vector2(580, 76));
         // The last mission's lines went with its scene.
         var p = economy.popup = new EconomyManager.PopUp { PopUpObject = rewards };
-        p.Cash = UiParts.Label(world, rewards, "RewardCash", Centre, new Vector2(-90, 18), new Vector2(120, 36), 30, "", TextAnchor.MiddleRight);
+        p.Cash = UiParts.Label(world, rewards, "RewardCash", Centre, new Vector2(-145, 18), new Vector2(110, 36), 30, "", TextAnchor.MiddleRight);
         p.Cash.Color = new Rgba(246, 190, 60);
-        Keyed(UiParts.Label(world, rewards, "RewardCashLabel", Centre, new Vector2(-20, 18), new Vector2(110, 36), 22, "", TextAnchor.MiddleLeft), "Coins");
-        p.XP = UiParts.Label(world, rewards, "RewardXp", Centre, new Vector2(100, 18), new Vector2(110, 36), 30, "", TextAnchor.MiddleRight);
+        Keyed(UiParts.Label(world, rewards, "RewardCashLabel", Centre, new Vector2(-20, 18), new Vector2(120, 36), 22, "", TextAnchor.MiddleLeft), "Coins");
+        p.XP = UiParts.Label(world, rewards, "RewardXp", Centre, new Vector2(105, 18), new Vector2(90, 36), 30, "", TextAnchor.MiddleRight);
         p.XP.Color = new Rgba(120, 200, 255);
-        Keyed(UiParts.Label(world, rewards, "RewardXpLabel", Centre, new Vector2(165, 18), new Vector2(90, 36), 22, "", TextAnchor.MiddleLeft), "Experience");
+        Keyed(UiParts.Label(world, rewards, "RewardXpLabel", Centre, new Vector2(210, 18), new Vector2(100, 36), 22, "", TextAnchor.MiddleLeft), "Experience");
         p.LevelBar = UiParts.Label(world, rewards, "RewardLevel", Centre, new Vector2(0, -20), new Vector2(400, 32), 22);
         p.LevelBar.Color = new Rgba(170, 180, 198);
         rewards.SetActive(false);

@@ -115,3 +115,25 @@ public sealed class LevelEconomyTests
         Assert.Equal(enemy + heli, score.getTotalCoinsEarned());
     }
 }
+
+/// <summary>The reward lines on the real completion panel of a shipped level, in both languages.</summary>
+public sealed class CompletionRewardTests
+{
+    [Theory]
+    [InlineData(1, "Level  2")]
+    [InlineData(0, "等级  2")]
+    public void The_completion_panel_shows_the_coins_paid_the_experience_and_the_agent_s_level(int language, string levelLine)
+    {
+        using var d = LevelDriver.Load(1, f => Prefs.SetInt("Language", language));
+        d.CloseStartPanels();
+        d.Controller.CurrentLevel!.GameComplete_Chk = true;
+        d.Controller.Level_Complete();
+        d.Wait(1.2f);
+        Assert.True(d.Controller.Lvl_Completed!.ActiveSelf);
+        string Shown(string name) => d.World.FindByName(name)!.GetComponent<Lockpoint.Engine.UI.Text>()!.Content;
+        Assert.Equal("+150", Shown("RewardCash"));
+        Assert.Equal(150, Prefs.GetInt(Keys.Cash));
+        Assert.Equal(levelLine, Shown("RewardLevel"));
+        Assert.StartsWith("+", Shown("RewardXp"));
+    }
+}

@@ -90,4 +90,36 @@ public sealed class StoreTests
         wallet.addCoins(10);
         Assert.Equal(int.MaxValue, Prefs.GetInt(Keys.TotalCoins));
     }
+
+    [Fact]
+    public void Keys_alone_walk_into_the_store_buy_a_pack_and_walk_back_out()
+    {
+        using var m = MenuDriver.Launch(f => Prefs.SetInt(Keys.TotalCoins, 600));
+        m.DismissPrompt();
+        m.F.Frames(3);
+        Assert.Equal("PlayBtn", m.Focused);
+        m.Move(FocusMove.Next);
+        Assert.Equal("StoreBtn", m.Focused);
+        m.Enter();
+        Assert.Equal(UIScreensHandler.Store, m.Screen);
+        Assert.Equal("StoreMediBtn", m.Focused);
+        m.Enter();
+        Assert.Equal("MediBuy0", m.Focused);
+        m.Move(FocusMove.Next);
+        Assert.Equal("MediBuy1", m.Focused);
+        m.Enter();
+        Assert.Equal((100, 3), (Prefs.GetInt(Keys.TotalCoins), Prefs.GetInt(Keys.MedicPackCount)));
+        m.Enter(); // the pack again, with 100 left: the not-enough-coins page, its FREE COINS first
+        Assert.Equal("FreeCoinsBtn", m.Focused);
+        m.Enter();
+        Assert.NotNull(CoinsOffersPanel.Shown);
+        Assert.Equal("BasicPackBtn", m.Focused);
+        m.Escape();
+        Assert.Null(CoinsOffersPanel.Shown);
+        m.Escape();
+        m.Escape();
+        m.Escape();
+        Assert.Equal(UIScreensHandler.MainMenu, m.Screen);
+        Assert.Equal(100, Prefs.GetInt(Keys.TotalCoins));
+    }
 }
