@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Lockpoint.Engine.Diagnostics;
+using Lockpoint.Engine.Storage;
+using Lockpoint.Game.Core;
 using Lockpoint.Game.Levels;
 using Lockpoint.Game.Opponents;
 using Lockpoint.Game.Scenes;
@@ -89,6 +91,38 @@ public class OpponentYardTests
             Assert.True(arrived, "no police vehicle arrived");
             var errors = Log.Recent().Where(l => l.Contains("rror") || l.Contains("xception")).ToList();
             Assert.Empty(errors);
+        }
+    }
+
+    /// <summary>
+    /// A continue after the dog has bitten the agent to death is worth its price: for the grace the dog leaves him
+    /// and bites no more, and once it is over the dog smells him again.
+    /// </summary>
+    [Fact]
+    public void After_the_dog_bites_the_agent_down_a_continue_calls_it_off_for_the_grace()
+    {
+        var previous = GameplayScene.LevelFolder;
+        GameplayScene.LevelFolder = Folder;
+        LevelDriver d;
+        try { d = LevelDriver.Load(Number, _ => Prefs.SetInt(Keys.Cash, 600)); }
+        finally { GameplayScene.LevelFolder = previous; }
+        using (d)
+        {
+            d.CloseStartPanels();
+            d.Controller.TotalTime = 1e5f;
+            var dog = d.World.FindAllWithTag("Dog").Select(o => o.GetComponent<DogBehaviour>()!).First(g => g.SB == DogBehaviour.StartBehviour.Idle);
+            d.Agent.Transform.Position = dog.Transform.Position + new Vector3(0, 0, -2.5f);
+            d.RunUntil(() => d.Shows("CashContinueBtn"), 120, "bitten down, the failure panel offers a continue by coins");
+            d.Tap("CashContinueBtn");
+            d.Tap("ContinueBtn");
+            Assert.False(d.Controller.GO_Chk);
+            var health = d.Agent.HealthValue;
+            d.Wait(0.5f);
+            Assert.False(dog.Alert_Chk);
+            d.Wait(Lockpoint.Game.Mission.Game_Controller.ContinueGraceSeconds - 1f);
+            Assert.Equal(health, d.Agent.HealthValue);
+            Assert.False(dog.Alert_Chk);
+            d.RunUntil(() => dog.Alert_Chk, 2, "the grace is over and the dog smells the agent again");
         }
     }
 }

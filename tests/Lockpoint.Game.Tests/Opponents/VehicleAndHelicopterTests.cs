@@ -93,6 +93,24 @@ public class VehicleAndHelicopterTests
         r.F.RunUntil(() => car.Reached, 10, "vehicle arrives after the grace");
     }
 
+    [Fact]
+    public void A_vehicle_on_a_set_path_drives_it_until_alerted_then_leaves_it_for_the_agent()
+    {
+        using var r = new GuardRig();
+        var root = r.W.CreateObject("Opponents");
+        var spawn = new VehicleSpawn { Name = "PoliceCruiser", Pos = new Vector3(-10, 0, 10), FollowPath = [new(-10, 0, 10), new(10, 0, 10)] };
+        var car = VehicleBuilder.Build(r.W, spawn, root, GuardTemplate.Create(), 0);
+        var path = car.GetComponent<PathFollower>()!;
+        r.F.Seconds(2f);
+        Assert.InRange(car.Transform.Position.X, -5f, -3f); // 6 m along at 3 m/s
+        car.Alert();
+        var left = car.Transform.Position;
+        Assert.False(path.Enabled);
+        Assert.False(path.IsRunning);
+        r.F.Seconds(1.5f);
+        Assert.True(car.Transform.Position.Z < left.Z - 1, "the vehicle heads for the agent, not along its path");
+    }
+
     private static Heli_Behaviour Heli(GuardRig r, Vector3[] path)
     {
         var root = r.W.FindByName("Opponents") ?? r.W.CreateObject("Opponents");
