@@ -3,10 +3,12 @@ using System.Net;
 namespace Lockpoint.Engine.Web;
 
 /// <summary>What one download brought back: the bytes, or why there are none.</summary>
-public sealed record DownloadResult(byte[]? Bytes, string? Error)
+public sealed record DownloadResult(byte[]? Bytes, string? Error, int Status = 0)
 {
     public bool Ok => Bytes is not null;
-    public static DownloadResult Failed(string why) => new(null, why);
+    /// <summary>The server answered at all (with any status), as opposed to no connection or no answer in time.</summary>
+    public bool Answered => Status > 0;
+    public static DownloadResult Failed(string why, int status = 0) => new(null, why, status);
 }
 
 /// <summary>
@@ -45,19 +47,20 @@ public static class WebDownload
             using var request = new HttpRequestMessage(HttpMethod.Get, uri);
             using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
             if (!response.IsSuccessStatusCode)
-                return DownloadResult.Failed($"HTTP {(int)response.StatusCode} {response.ReasonPhrase}");
+                return DownloadResult.Failed($"HTTP {(int)response.StatusCode} {response.ReasonPhrase}", (int)response.StatusCode);
+            var status = (int)response.StatusCode;
             if (response.Content.Headers.ContentLength > maxBytes)
-                return DownloadResult.Failed($"the answer is larger than {maxBytes} bytes");
+                return DownloadResult.Failed($"the answer is larger than {maxBytes} bytes", status);
             await using var body = await response.Content.ReadAsStreamAsync(limit.Token).ConfigureAwait(false);
             var buffer = new byte[Math.Min(maxBytes + 1, 64 * 1024)];
             using var kept = new MemoryStream();
             int n;
             while ((n = await body.ReadAsync(buffer, limit.Token).ConfigureAwait(false)) > 0)
             {
-                if (kept.Length + n > maxBytes) return DownloadResult.Failed($"the answer is larger than {maxBytes} bytes");
+                if (kept.Length + n > maxBytes) return DownloadResult.Failed($"the answer is larger than {maxBytes} bytes", status);
                 kept.Write(buffer, 0, n);
             }
-            return new DownloadResult(kept.ToArray(), null);
+            return new DownloadResult(kept.ToArray(), null, status);
         }
         catch (OperationCanceledException) when (!cancel.IsCancellationRequested)
         {

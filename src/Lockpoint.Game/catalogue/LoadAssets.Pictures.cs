@@ -27,7 +27,7 @@ public sealed partial class LoadAssets
                 continue;
             }
             if (givenUp.Contains(title) || downloadableLinkList.Exists(d => d._gameTitle == title) || inFlight?._gameTitle == title) continue;
-            if (CatalogueServer.PictureAddress(server, f.URL[t]) is not { } address)
+            if (CatalogueServer.PictureAddress(server, f.URL[t]) is not { } address || (serverSilent && SameHost(address)))
             {
                 GiveUp(p, t, title);
                 continue;
@@ -121,6 +121,10 @@ public sealed partial class LoadAssets
         if (!PictureFileNames.IsSafeTitle(title)) return null;
         return Resources.ReadBytes(CatalogueServer.LocalPictures + title + ".png") is { } bytes ? Checked(bytes) : null;
     }
+
+    private bool SameHost(string address) =>
+        server is not null && Uri.TryCreate(address, UriKind.Absolute, out var uri) &&
+        string.Equals(uri.Authority, server.Authority, StringComparison.OrdinalIgnoreCase);
 
     public static PictureBytes? Checked(byte[] bytes) =>
         PngCheck.Size(bytes) is { } size ? new PictureBytes(bytes, size.Width, size.Height) : null;

@@ -82,6 +82,7 @@ public sealed partial class LoadAssets : Component
     public bool ServerMissed { get; private set; }
 
     private Uri? server;
+    private bool serverSilent;
     private Task<DownloadResult>? catalogueRequest, pictureRequest;
     private DownloadableData? inFlight;
     private CancellationTokenSource cancel = new();
@@ -161,6 +162,8 @@ public sealed partial class LoadAssets : Component
             fromServer = CatalogueDocument.Parse(Utf8(bytes), Brand, "from the server");
         }
         else Log.Warning("Catalogue server not reached: " + answer.Error);
+        // A server that does not answer at all is not asked for pictures either this visit: the shipped ones show at once.
+        serverSilent = !answer.Answered;
         ServerMissed = fromServer is null;
         if (fromServer is not null)
         {

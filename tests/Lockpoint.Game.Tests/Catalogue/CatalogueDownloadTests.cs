@@ -63,8 +63,8 @@ public class CatalogueDownloadTests
         using var s = new CatalogueScreen(address);
         Assert.Equal(ShippedTitles.Order(), s.Titles(3).Order());
         Assert.False(PersistentData.Exists(CatalogueServer.KeptFile));
-        Assert.Contains("did not answer", s.Status);
-        // Every picture was tried a bounded number of times, then the shipped one stood in.
+        Assert.Contains("No catalogue came from the server", s.Status);
+        // A server that does not answer is not asked for pictures: the shipped ones stand in at once.
         Assert.All(s.Assets.allFeatures[0].LargeGame, Assert.NotNull);
         s.M.Tap("CatalogueTab3");
         s.Settle(() => !s.Assets.isDowloading, "the other tabs' pictures");
