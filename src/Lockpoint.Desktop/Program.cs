@@ -155,6 +155,8 @@ public static class Program
             app.AddOverlay(watched);
         }
         app.FrameHooks.Add(new Input.DesktopInput(new Services.CoveredInputState(controls, () => services.Overlay.CapturesInput)));
+        // After the input is read for the frame, so a tap shorter than a frame counts.
+        app.FrameHooks.Add(new Services.AdTestKeys(services.Screen, controls));
         var ui = new Ui.UiOverlay(font =>
         {
             if (app.Renderer is { } r) r.Texts.Font = font;

@@ -10,7 +10,7 @@ namespace Lockpoint.Desktop.Services;
 /// publisher's videos and interstitials follow the same settings as the simulated networks: by default there are
 /// none, as on a phone without a connection, and nothing is paid.
 /// </summary>
-public sealed class DesktopHostActivity(SimulatedAdScreen screen, SimulatedAdSettings settings) : IHostActivity
+public sealed class DesktopHostActivity(SimulatedAdScreen screen, SimulatedAdSettings settings, SharedFolder? sharing = null) : IHostActivity
 {
     /// <summary>The desktop channel: no mail; privacy, exit and shared-information buttons shown.</summary>
     public const string ChannelParameters = "\\false\\true\\false\\false\\true\\false\\true";
@@ -55,6 +55,11 @@ public sealed class DesktopHostActivity(SimulatedAdScreen screen, SimulatedAdSet
         }
     }
 
-    public void CallStatic(string hostClass, string method, IReadOnlyList<string> args) =>
+    public void CallStatic(string hostClass, string method, IReadOnlyList<string> args)
+    {
         Log.Info($"[desktop host] {hostClass}.{method}({string.Join(", ", args.Select(a => "\"" + a + "\""))})");
+        // The host's share sheet: on the desktop the text is saved in the shared folder like any other share.
+        if (method == "share" && sharing is not null && args.Count == 3)
+            sharing.Share("host share", args[0], args[1] + "\n" + args[2], withScreenshot: false);
+    }
 }

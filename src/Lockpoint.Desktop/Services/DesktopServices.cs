@@ -22,7 +22,8 @@ public sealed class DesktopServices
         AdNetworks.Use(new SimulatedHeyzapAds(settings, Screen), new SimulatedChartboostAds(settings, Screen),
             new SimulatedMobileAds(settings, Screen));
         OnlineServices.Use(new LocalAnalyticsLog(folder), new ToastNotifications(Screen), Sharing);
-        HostBridge.Connect(new DesktopHostActivity(Screen, settings));
+        OnlineServices.UseGameService(new LocalGameService());
+        HostBridge.Connect(new DesktopHostActivity(Screen, settings, Sharing));
         ServiceAddresses.RemoteAdSettings = file.RemoteAdSettings;
         ServiceAddresses.Geocoder = file.Geocoder;
         ServiceAddresses.Position = file.Position;

@@ -58,7 +58,7 @@ public sealed class SimulatedAdOverlay(SimulatedAdScreen screen, SharedFolder? s
             var strip = BannerStrip(w, h);
             Raylib.DrawRectangleRec(strip, CardColour);
             Raylib.DrawRectangleLinesEx(strip, 1, Accent);
-            var size = Math.Max(12, (int)(strip.Height * 0.42f));
+            var size = Math.Max(12, (int)(strip.Height * 0.68f));
             Centred("SIMULATED BANNER AD · no ad network on the desktop", (int)(strip.Y + (strip.Height - size) / 2), size, Accent);
         }
         if (screen.Current is { } card)
@@ -82,21 +82,24 @@ public sealed class SimulatedAdOverlay(SimulatedAdScreen screen, SharedFolder? s
         }
         if (screen.Toast is { } toast)
         {
+            // Under the menu's header and over the screen's middle, where no button lies.
             var tw = (int)Measure(toast, 22) + 40;
-            Raylib.DrawRectangle((w - tw) / 2, h * 3 / 4, tw, 44, CardColour);
-            Centred(toast, h * 3 / 4 + 11, 22, Color.RayWhite);
+            var ty = (int)(72 * MathF.Sqrt(w / 1280f * (h / 720f)));
+            Raylib.DrawRectangle((w - tw) / 2, ty, tw, 44, CardColour);
+            Raylib.DrawRectangleLines((w - tw) / 2, ty, tw, 44, Accent);
+            Centred(toast, ty + 11, 22, Color.RayWhite);
         }
     }
 
     /// <summary>
-    /// The banner's strip at the lower centre, sized with the screen panel (whose corner buttons are 244 units wide
-    /// at 1280 × 720) so that it always lies between them, under the menu's middle, never over a button.
+    /// The banner's strip along the bottom edge, sized with the screen panel: the menus keep every bottom button 24
+    /// units above the edge, so a strip 22 units high lies under all of them and never over one.
     /// </summary>
     public static Rectangle BannerStrip(int w, int h)
     {
         var scale = MathF.Sqrt(w / 1280f * (h / 720f));
-        var width = Math.Min(480 * scale, w - 2 * 264 * scale);
-        var height = 36 * scale;
+        var width = Math.Min(728 * scale, w);
+        var height = 22 * scale;
         return new Rectangle((w - width) / 2, h - height, width, height);
     }
 

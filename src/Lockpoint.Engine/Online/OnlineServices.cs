@@ -19,5 +19,14 @@ public static class OnlineServices
         Sharing = sharing;
     }
 
-    public static void Reset() => Use(None, None, None);
+    /// <summary>The platform's game service; none (never connected) until a host installs one.</summary>
+    public static IGameService GameService { get; private set; } = new NoGameService();
+
+    public static void UseGameService(IGameService service) => GameService = service;
+
+    public static void Reset()
+    {
+        Use(None, None, None);
+        GameService = new NoGameService();
+    }
 }

@@ -28,6 +28,7 @@ public static class IntegrationManagerBuilder
         panel.DefaultButton = generic.ActionButton;
         panel.BackButton = generic.CloseButton;
         manager.PopUpObj = popUp;
+        manager.notificationmanager.Add(new NotificationManager { Description = "Your next mission is waiting, agent.", Seconds = 10 });
         // Kept with the manager, so a download outlasts the launch scene it started in.
         o.AddComponent<LoadXML>();
         o.AddComponent<WWWFormScore>();

@@ -46,6 +46,7 @@ internal static class MainMenuScreenBuilder
         policy.PopUpTemplate = popUpTemplate;
         policy.PopUpParent = popUpTemplate.Parent;
         MenuParts.Button(world, screen, "PrivacyBtn", MenuParts.BottomRight, new Vector2(-24, 24), new Vector2(260, 52), "Privacy", policy.PrivacyPolicyBtn, MenuParts.Quiet, 22);
+        LeaderboardBuilder.Build(world, screen);
         menu.MoreGames_Prefeb = CatalogueScreenBuilder.Build(world, screen);
         menu.MoreGames_Prefeb.GetComponent<Lockpoint.Game.Catalogue.ButtonsEventHandler>()!.OpenedBy = moreGames;
         // The rating panel and the catalogue cover the corner buttons when they are open.

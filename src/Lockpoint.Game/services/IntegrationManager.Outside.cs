@@ -27,8 +27,12 @@ public sealed partial class IntegrationManager
             return;
         }
         if (OpenPopUp is { IsDestroyed: false }) Destroy(OpenPopUp.SceneObject);
-        var copy = Instantiate(PopUpObj, CanvasObj.Transform);
+        // Over the menu the pop-up joins the menu's own panel, which already gives a pop-up Enter, Escape and the pad
+        // and keeps the menu visible, dimmed, behind it; elsewhere it is a panel of its own over the scene's.
+        var menuPanel = FrontEnd.Handler?.MenuPanel is { IsOpen: true } open ? open : null;
+        var copy = Instantiate(PopUpObj, (menuPanel?.SceneObject ?? CanvasObj).Transform);
         copy.Name = "MyPopup";
+        if (menuPanel is not null && copy.GetComponent<StackedPanel>() is { } own) own.Enabled = false;
         copy.SetActive(true);
         OpenPopUp = copy.GetComponent<GenericPopUp>();
         OpenPopUp?.setPopUp(title, text, buttonText, action);

@@ -25,13 +25,13 @@ public sealed class DesktopServiceSettingsTests
     [InlineData(1920, 1080)]
     [InlineData(2560, 1080)]
     [InlineData(1024, 768)]
-    public void The_banner_strip_lies_between_the_menus_corner_buttons(int w, int h)
+    public void The_banner_strip_lies_under_the_menus_bottom_buttons(int w, int h)
     {
         var strip = SimulatedAdOverlay.BannerStrip(w, h);
         var scale = MathF.Sqrt(w / 1280f * (h / 720f));
-        // The corner buttons are 200 or 220 units wide, 24 units in from each side.
-        Assert.True(strip.X >= 244 * scale && strip.X + strip.Width <= w - 244 * scale, $"{strip.X}..{strip.X + strip.Width} of {w}");
+        // Every bottom button of the menus stands 24 units above the bottom edge.
+        Assert.True(strip.Y >= h - 24 * scale, $"strip top {strip.Y}, buttons end at {h - 24 * scale}");
         Assert.Equal(h, strip.Y + strip.Height, 1);
-        Assert.True(strip.Width > 0 && strip.Height >= 20);
+        Assert.True(strip.X >= 0 && strip.X + strip.Width <= w && strip.Height >= 16);
     }
 }
