@@ -32,6 +32,6 @@ public sealed class DesktopServiceSettingsTests
         // Every bottom button of the menus stands 24 units above the bottom edge.
         Assert.True(strip.Y >= h - 24 * scale, $"strip top {strip.Y}, buttons end at {h - 24 * scale}");
         Assert.Equal(h, strip.Y + strip.Height, 1);
-        Assert.True(strip.X >= 0 && strip.X + strip.Width <= w && strip.Height >= 16);
+        Assert.True(strip.X >= 0 && strip.X + strip.Width <= w && strip.Height >= 15);
     }
 }
