@@ -54,7 +54,10 @@ public partial class DogBehaviour : Component, IContactBegin, ITriggerEnter
     public AudioClip?[] DogSounds = [];
     public AudioSource? AS;
 
-    private float gateClock;
+    private float gateClock, restLeft;
+
+    /// <summary>Resting between two patrol legs.</summary>
+    public bool IsResting => restLeft > 0;
 
     protected override void Awake()
     {
@@ -107,19 +110,22 @@ public partial class DogBehaviour : Component, IContactBegin, ITriggerEnter
         }
         Alert_Chk = true;
         returningToPost = false;
+        // A rest cut short by the hunt: the rest would otherwise send it on its beat at walking pace.
+        restLeft = 0;
         Sound(0);
     }
 
     protected override void Update()
     {
         if (gateClock > 0 && (gateClock -= World.Clock.DeltaTime) <= 0) Col_Chk = true;
+        Rest(World.Clock.DeltaTime);
         if (Player is not { IsDestroyed: false } player) return;
         var d = Vector3.Distance(Transform.Position, player.Transform.Position);
         if (d < NoticeRadius && !Alert_Chk && !Death_Chk && !lookingAway) Alert();
 
         if (SB == StartBehviour.Walking && !Alert_Chk && Walk && Nav is not null && Arrived(Nav))
         {
-            StartRoutine(Stay_Idle());
+            Stay_Idle();
             Walk = false;
         }
         if (returningToPost) WalkBackToPost();
@@ -155,7 +161,9 @@ public partial class DogBehaviour : Component, IContactBegin, ITriggerEnter
     /// </summary>
     private static bool Arrived(NavigationAgent nav) => nav.RemainingDistance <= MathF.Max(PatrolArrival, nav.StoppingDistance + PatrolArrival);
 
-    private IEnumerator Stay_Idle()
+    /// <summary>A rest between patrol legs: stand 2.5 s, then walk on to the next waypoint. A clock rather than a
+    /// routine, so a dog patrolling all level long allocates nothing; a hunt or a hit ends the rest.</summary>
+    private void Stay_Idle()
     {
         if (Nav is not null)
         {
@@ -163,8 +171,14 @@ public partial class DogBehaviour : Component, IContactBegin, ITriggerEnter
             Nav.Speed = 0;
         }
         Play("IdleA");
-        yield return Wait.Seconds(RestSeconds);
-        if (Des.Length == 0) yield break;
+        restLeft = RestSeconds;
+    }
+
+    private void Rest(float dt)
+    {
+        if (restLeft <= 0 || (restLeft -= dt) > 0) return;
+        restLeft = 0;
+        if (Alert_Chk || Death_Chk || Des.Length == 0) return;
         Des_No = (Des_No + 1) % Des.Length;
         if (Des[Des_No] is { IsDestroyed: false } next) Nav?.SetDestination(next.Transform.Position);
         Play("Walk");

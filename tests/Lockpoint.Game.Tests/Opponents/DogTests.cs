@@ -124,6 +124,20 @@ public class DogTests
     }
 
     [Fact]
+    public void A_dog_that_smells_the_agent_while_resting_keeps_running_when_the_rest_would_have_ended()
+    {
+        using var h = new HealthScene();
+        var at = h.Agent.Transform.Position + new Vector3(0, 0, 12);
+        var dog = Dog(h, at, "Walking", at, at + new Vector3(4, 0, 0));
+        h.S.F.RunUntil(() => dog.IsResting, 2, "rests at its first waypoint");
+        h.Agent.Transform.Position = at + new Vector3(0, 0, -5);
+        h.S.F.Seconds(3f);
+        Assert.True(dog.Alert_Chk);
+        Assert.Equal(DogBehaviour.RunSpeed, dog.Nav!.Speed);
+        Assert.False(dog.Walk);
+    }
+
+    [Fact]
     public void A_continue_calls_the_dog_off_until_the_grace_is_over()
     {
         using var h = new HealthScene();
