@@ -48,6 +48,9 @@ public sealed class LitShader : IDisposable
         uniform vec3 fogColor;
         uniform float fogDensity;
         uniform float unlit;
+        uniform mat4 lightVP;
+        uniform sampler2D shadowMap;
+        uniform float shadowOn;
         //LAMPS uniform vec3 pointPosition[4];
         //LAMPS uniform vec3 pointColor[4];
         //LAMPS uniform float pointRange[4];
@@ -56,6 +59,15 @@ public sealed class LitShader : IDisposable
         {
             vec3 n = normalize(fragNormal);
             float diffuse = max(dot(n, -lightDirection), 0.0);
+            if (shadowOn > 0.5 && diffuse > 0.0)
+            {
+                vec4 s = lightVP * vec4(fragPosition, 1.0);
+                vec3 p = s.xyz / s.w * 0.5 + 0.5;
+                // A small slope-scaled bias keeps lit faces from shadowing themselves.
+                float bias = 0.0015 + 0.004 * (1.0 - diffuse);
+                if (p.x > 0.0 && p.x < 1.0 && p.y > 0.0 && p.y < 1.0 && p.z < 1.0 && p.z - bias > texture(shadowMap, p.xy).r)
+                    diffuse *= 0.4;
+            }
             // A little light from below keeps undersides from turning flat black.
             float bounce = max(dot(n, lightDirection), 0.0) * 0.15;
             vec3 light = ambientColor + lightColor * (diffuse + bounce);
@@ -81,6 +93,7 @@ public sealed class LitShader : IDisposable
         public readonly Shader Shader;
         public readonly bool IsValid;
         public readonly int LightDirection, LightColor, Ambient, ViewPosition, FogColor, FogDensity, Unlit, PointPosition, PointColor, PointRange;
+        public readonly int LightViewProjection, ShadowOn;
 
         public Program(bool lamps)
         {
@@ -98,6 +111,11 @@ public sealed class LitShader : IDisposable
             PointPosition = Raylib.GetShaderLocation(Shader, "pointPosition");
             PointColor = Raylib.GetShaderLocation(Shader, "pointColor");
             PointRange = Raylib.GetShaderLocation(Shader, "pointRange");
+            LightViewProjection = Raylib.GetShaderLocation(Shader, "lightVP");
+            ShadowOn = Raylib.GetShaderLocation(Shader, "shadowOn");
+            // The library binds a material's maps to the sampler its shader names for that map: the shadow
+            // picture goes in as the occlusion map.
+            unsafe { Shader.Locs[(int)ShaderLocationIndex.MapOcclusion] = Raylib.GetShaderLocation(Shader, "shadowMap"); }
         }
     }
 
@@ -133,7 +151,7 @@ public sealed class LitShader : IDisposable
     /// Sets light, fog, eye position and the lamps for the frame; positions and directions in the drawing space.
     /// The lamps are the lit ones whose light comes nearest <paramref name="focus"/> (the point the camera looks at).
     /// </summary>
-    public void SetFrame(RenderSettings settings, Vector3 eyePosition, List<PointLight> lights, Vector3 focus)
+    public void SetFrame(RenderSettings settings, Vector3 eyePosition, List<PointLight> lights, Vector3 focus, ShadowMap? shadows)
     {
         if (!IsValid) return;
         LampCount = withLamps is null ? 0 : GatherLamps(lights, focus);
@@ -147,6 +165,9 @@ public sealed class LitShader : IDisposable
         Raylib.SetShaderValue(p.Shader, p.ViewPosition, eyePosition, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(p.Shader, p.FogColor, Rgb(settings.FogColor), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(p.Shader, p.FogDensity, Math.Max(0f, settings.FogDensity), ShaderUniformDataType.Float);
+        var shadowed = shadows is { IsValid: true, HasPicture: true };
+        Raylib.SetShaderValue(p.Shader, p.ShadowOn, shadowed ? 1f : 0f, ShaderUniformDataType.Float);
+        if (shadowed) Raylib.SetShaderValueMatrix(p.Shader, p.LightViewProjection, shadows!.LightViewProjection);
         if (LampCount == 0) return;
         // Unused slots stay dark and out of reach.
         for (var i = LampCount; i < MaxLamps; i++) (pointColors[i], pointRanges[i]) = (Vector3.Zero, 1f);

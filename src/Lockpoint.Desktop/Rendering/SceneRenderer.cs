@@ -30,6 +30,7 @@ public sealed class SceneRenderer : IDisposable
     {
         var scene = RenderSystem.Of(world);
         var camera = scene.ActiveCamera;
+        shapes.PrepareShadows(world, scene.Meshes, scene.Settings);
         var view = new SceneView(camera, width, height);
         DrawBackground(camera, width, height);
 

@@ -13,15 +13,21 @@ public sealed class ShapeDrawer : IDisposable
     private readonly ShapeMeshes meshes = new();
     private readonly LitShader shader = new();
     private readonly InstanceBatches batches = new();
+    private readonly ShadowMap? shadows;
     /// <summary>The outline shells: each shape again, a little bigger, of which only the back faces are drawn.</summary>
     private readonly InstanceBatches outlines = new();
     private readonly Dictionary<InstanceBatch, MergedShapeBatch> merged = new();
     private Material material;
 
-    public ShapeDrawer()
+    public unsafe ShapeDrawer()
     {
         material = Raylib.LoadMaterialDefault();
-        if (shader.IsValid) material.Shader = shader.Shader;
+        if (shader.IsValid)
+        {
+            material.Shader = shader.Shader;
+            shadows = new ShadowMap();
+            if (shadows is { IsValid: true }) material.Maps[(int)MaterialMapIndex.Occlusion].Texture = shadows.Depth;
+        }
         else Lockpoint.Engine.Diagnostics.Log.Warning("The lit shader did not compile; shapes are drawn unlit.");
     }
 
@@ -38,7 +44,7 @@ public sealed class ShapeDrawer : IDisposable
             Gather(r, view);
         }
 
-        shader.SetFrame(settings, view.Library.Position, lights, view.Library.Target);
+        shader.SetFrame(settings, view.Library.Position, lights, view.Library.Target, shadows);
         if (shader.IsValid) material.Shader = shader.Shader;
         LastBatchCount = 0;
         foreach (var batch in batches.Batches)
@@ -101,6 +107,10 @@ public sealed class ShapeDrawer : IDisposable
         outlines.Add((int)m, r.OutlineColor, true, CoordinateMapping.ToRightHanded(grow * shape));
     }
 
+    /// <summary>Draws the sun's shadow picture again if the scene's still casters have changed; call outside any 3D pass.</summary>
+    public void PrepareShadows(Lockpoint.Engine.Scenes.World world, List<MeshRenderer> renderers, RenderSettings settings) =>
+        shadows?.Update(world, renderers, settings);
+
     private void Gather(MeshRenderer r, in SceneView view)
     {
         var world = r.WorldMatrix();
@@ -152,6 +162,7 @@ public sealed class ShapeDrawer : IDisposable
     public void Dispose()
     {
         shader.Dispose();
+        shadows?.Dispose();
         foreach (var gpu in merged.Values) gpu.Dispose();
         merged.Clear();
     }

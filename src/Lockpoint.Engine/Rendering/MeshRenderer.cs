@@ -18,6 +18,8 @@ public sealed class MeshRenderer : RenderComponent
     /// <summary>Width in scene units of an outline drawn round the shape (a highlighted object); 0 for none.</summary>
     public float OutlineWidth { get; set; }
     public Rgba OutlineColor { get; set; } = new(255, 220, 60);
+    /// <summary>Casts the sun's shadow: only for scenery that never moves (walls, boxes, props), whose shadows are drawn once per level.</summary>
+    public bool CastsShadow { get; set; }
     /// <summary>A part of a bigger thing (a wall's cap, a desk's legs) is see-through whenever that thing's main shape is.</summary>
     public MeshRenderer? SeeThroughWith { get; set; }
 

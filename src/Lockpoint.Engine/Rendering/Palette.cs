@@ -70,7 +70,6 @@ public static class Palette
     public static readonly Rgba WallBrick = new(150, 100, 82);
     public static readonly Rgba WallConcrete = new(150, 150, 146);
     public static readonly Rgba WallSteel = new(120, 132, 142);
-    public static readonly Rgba WallCap = new(205, 200, 190);
 
     // Props
     public static readonly Rgba Wood = new(150, 110, 65);

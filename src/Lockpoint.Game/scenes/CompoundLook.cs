@@ -51,7 +51,7 @@ internal static class CompoundLook
         var foot = Shapes.Draw(wall, PrimitiveShape.Box, new Vector3(size.X, skirt, size.Z + 0.04f), face.Color.Scaled(0.7f),
             new Vector3(0, -size.Y / 2 + skirt / 2, 0));
         foot.SeeThroughWith = face;
-        var cap = Shapes.Draw(wall, PrimitiveShape.Box, new Vector3(size.X + 0.04f, 0.06f, size.Z + 0.08f), Palette.WallCap,
+        var cap = Shapes.Draw(wall, PrimitiveShape.Box, new Vector3(size.X + 0.04f, 0.06f, size.Z + 0.08f), face.Color.Scaled(1.1f),
             new Vector3(0, size.Y / 2 + 0.03f, 0));
         cap.SeeThroughWith = face;
     }

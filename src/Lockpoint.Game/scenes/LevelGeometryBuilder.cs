@@ -42,7 +42,9 @@ internal static class LevelGeometryBuilder
                 ? PropBuilder.Fitted(world, b.Id, LevelShapes.Prop(b), kind, root)
                 : Shapes.SolidBox(world, b.Id, LevelShapes.Prop(b), Palette.Crate, root);
         }
-        foreach (var p in level.Props) PropBuilder.Build(world, p, root, night: level.Env.Fog);
+        foreach (var p in level.Props) CastShadows(PropBuilder.Build(world, p, root, night: level.Env.Fog));
+        foreach (var w in level.Geometry.Walls) if (built.ById.TryGetValue(w.Id, out var o)) CastShadows(o);
+        foreach (var b in level.Geometry.Boxes) CastShadows(built.ById[b.Id]);
 
         foreach (var d in level.Doors)
         {
@@ -77,6 +79,13 @@ internal static class LevelGeometryBuilder
             Shapes.Trigger(o, new Vector3(1f, 1.6f, 1f));
         }
         return built;
+    }
+
+    /// <summary>Still, solid scenery casts the sun's shadow (drawn once per level); glass, glow and see-through parts do not.</summary>
+    private static void CastShadows(SceneObject o)
+    {
+        foreach (var r in o.GetComponents<MeshRenderer>())
+            r.CastsShadow = r.Color.IsOpaque && !r.Unlit;
     }
 
     private static SceneObject Marker(World world, string name, Placement p, SceneObject parent)
