@@ -107,4 +107,23 @@ public sealed class OutcomePanelsSceneTests : IDisposable
         Assert.Equal(1, f.World.ActiveSceneIndex);
         Assert.NotNull(f.World.FindByName("PlayBtn"));
     }
+
+    [Fact]
+    public void On_the_completion_panel_each_reward_and_its_name_sit_side_by_side_without_overlapping()
+    {
+        controller.CurrentLevel!.GameComplete_Chk = true; // every lock opened
+        controller.Level_Complete();
+        f.Seconds(1.5f);
+        var panel = controller.Lvl_Completed!;
+        Assert.True(panel.ActiveInHierarchy);
+        UiSystem.Of(f.World).Layout();
+        var rewards = panel.Find("Rewards")!;
+        UiRect Rect(string name) => rewards.Find(name)!.GetComponent<RectLayout>()!.ScreenRect;
+        foreach (var (amount, label) in new[] { ("RewardCash", "RewardCashLabel"), ("RewardXp", "RewardXpLabel") })
+        {
+            Assert.True(rewards.Find(amount)!.ActiveInHierarchy, $"{amount} is shown");
+            Assert.True(Rect(amount).XMax <= Rect(label).X, $"{amount} runs into {label}");
+        }
+        Assert.True(Rect("RewardCashLabel").XMax <= Rect("RewardXp").X, "the coins' name runs into the experience");
+    }
 }
