@@ -42,7 +42,7 @@ public sealed class SettingsScreenTests
         Assert.Equal("设置", title.Content);
         Assert.Equal("简体中文", m.Object("LanguageBtn").Find("Label")!.GetComponent<Text>()!.Content);
         Assert.Equal("开", m.Object("MusicBtn").Find("Label")!.GetComponent<Text>()!.Content);
-        Assert.Equal("现金", m.Object("CashLabel").GetComponent<Text>()!.Content);
+        Assert.Equal("金币", m.Object("CashLabel").GetComponent<Text>()!.Content);
         Assert.Equal(MyLanguage.简体中文, LocalizationManager.StoredLanguage());
     }
 }

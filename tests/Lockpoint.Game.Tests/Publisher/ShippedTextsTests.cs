@@ -25,6 +25,15 @@ public class ShippedTextsTests
     }
 
     [Fact]
+    public void The_mission_balance_has_one_name_on_the_menu_and_the_mission_panels_and_the_store_wallet_another()
+    {
+        var texts = Table.ToDictionary(e => e.Key, e => (e.English, e.Chinese));
+        Assert.Equal(texts["Coins"], texts["HeaderCash"]);
+        Assert.NotEqual(texts["HeaderCash"].English, texts["HeaderWallet"].English);
+        Assert.NotEqual(texts["HeaderCash"].Chinese, texts["HeaderWallet"].Chinese);
+    }
+
+    [Fact]
     public void Every_key_of_the_table_has_an_English_and_a_Chinese_text_naming_the_same_controls()
     {
         Assert.NotEmpty(Table);
