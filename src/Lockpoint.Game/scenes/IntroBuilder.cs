@@ -63,12 +63,15 @@ internal static class IntroBuilder
         camera.FieldOfView = 50f;
         camera.Depth = CameraDepth;
 
+        var set = world.CreateObject("Set", root);
+        foreach (var m in file.Set) IntroCast.Make(world, set, m);
         var shots = new SceneObject[file.Shots.Length];
         for (var i = 0; i < shots.Length; i++)
         {
             shots[i] = world.CreateObject(file.Shots[i].Name, root);
             foreach (var m in file.Shots[i].Cast) IntroCast.Make(world, shots[i], m);
             foreach (var m in file.Shots[i].Cast) Walker(shots[i], m);
+            foreach (var m in file.Shots[i].Cast) SetOff(shots[i], m);
             if (i > 0) shots[i].SetActive(false);
         }
         for (var i = 0; i < shots.Length; i++)
@@ -104,6 +107,14 @@ internal static class IntroBuilder
         walker.OtherEnemy = shot.Transform.FindDeep(m.SaluteTo)?.SceneObject;
         walker.OtherObj = m.Then is null ? null : shot.Transform.FindDeep(m.Then)?.SceneObject;
         if (!m.Still) o.GetComponent<Animator>()?.SetTrigger("Walk");
+    }
+
+    /// <summary>An actor already on the move when its shot shows (its animator and path wait while the shot is hidden).</summary>
+    private static void SetOff(SceneObject shot, IntroCastMember m)
+    {
+        if (m.Go is null || shot.Transform.FindDeep(m.Name)?.SceneObject is not { } o) return;
+        o.GetComponent<Animator>()?.SetTrigger(m.Go);
+        o.GetComponent<PathMover>()?.StartMoving();
     }
 
     private sealed record Refs(SceneObject Root, SceneObject Shot, SceneObject? Next, IntroStage Stage)

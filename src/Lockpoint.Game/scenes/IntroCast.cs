@@ -27,6 +27,12 @@ internal static class IntroCast
             case "door": Swing(o, m, color ?? Palette.Door, "animation/intro_door.json", startOn: true); break;
             case "gate": Swing(o, m, color ?? new Rgba(80, 84, 90), "animation/intro_switch.json", startOn: false); break;
             case "alarm": Alarm(o, color ?? new Rgba(230, 40, 30)); break;
+            case "lamp":
+                Shapes.Draw(o, PrimitiveShape.Sphere, new Vector3(0.25f), new Rgba(255, 230, 170)).Unlit = true;
+                var light = o.AddComponent<PointLight>();
+                light.Range = m.Size is { Length: >= 1 } r ? r[0] : 8f;
+                if (color is { } glow) light.Color = glow;
+                break;
             case "box":
                 var size = m.Size is { Length: >= 3 } s ? new Vector3(s[0], s[1], s[2]) : Vector3.One;
                 Shapes.Draw(o, PrimitiveShape.Box, size, color ?? Palette.Wall, new Vector3(0, size.Y / 2, 0));

@@ -13,6 +13,8 @@ public sealed class IntroFile
 {
     public string Name { get; init; } = "";
     public IntroShot[] Shots { get; init; } = [];
+    /// <summary>Set pieces that stand through every shot (an opening played away from any level: ground, walls, lamps).</summary>
+    public IntroCastMember[] Set { get; init; } = [];
 
     public const string Folder = "animation/intros";
 
@@ -84,4 +86,6 @@ public sealed class IntroCastMember
     public bool Hidden { get; init; }
     /// <summary>Starts standing still rather than walking (a Walk_Enemy that waits).</summary>
     public bool Still { get; init; }
+    /// <summary>Sets off as soon as its shot shows, in this gait ("Walk", "Run"), along its path if it has one.</summary>
+    public string? Go { get; init; }
 }

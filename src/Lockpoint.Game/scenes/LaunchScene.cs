@@ -8,7 +8,7 @@ namespace Lockpoint.Game.Scenes;
 
 /// <summary>
 /// The launch scene (build index 0): the game's name over a loading bar while the menu loads in the background,
-/// and the run's sound controller.
+/// and the run's sound controller; on a fresh installation the opening cinematic plays before it.
 /// </summary>
 public static class LaunchScene
 {
@@ -34,7 +34,8 @@ public static class LaunchScene
         var init = root.AddComponent<Initializer>();
         init.CanvasObj = root;
         init.LoadingTemplate = template;
-        root.SetActive(true);
+        // The opening cinematic decides when the launch screen shows: after it on a fresh installation, else at once.
+        OpeningBuilder.Build(world, root);
     }
 
     /// <summary>A bar of <paramref name="size"/> whose fill grows from the left; returns the fill.</summary>

@@ -5,7 +5,10 @@ using Lockpoint.Game.Mission;
 
 namespace Lockpoint.Game.Sequences;
 
-/// <summary>The opening cinematic, once per installation, before the level's own intro chooser.</summary>
+/// <summary>
+/// The opening cinematic, once per installation, before what comes after it (the launch screen and the menu). An
+/// opening that could not be built does not stand in the way: what follows shows at once and the key is not written.
+/// </summary>
 public sealed class First_Anim : Component
 {
     /// <summary>The intro chooser shown after the cinematic, or at once (scene-set).</summary>
@@ -15,7 +18,7 @@ public sealed class First_Anim : Component
 
     protected override void Awake()
     {
-        if (Prefs.GetInt(Keys.FirstAnim) != 0)
+        if (Prefs.GetInt(Keys.FirstAnim) != 0 || FirstAnim is null)
         {
             Level_AController?.SetActive(true);
             SceneObject.SetActive(false);

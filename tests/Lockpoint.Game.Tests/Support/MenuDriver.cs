@@ -41,9 +41,10 @@ public sealed class MenuDriver : IDisposable
     /// <summary>
     /// A fresh install (or the keys <paramref name="beforeLaunch"/> sets) started at the launch scene, run until the
     /// menu is up. Unless <paramref name="dailyBonusDue"/>, today's daily bonus counts as collected, so its panel
-    /// does not open over the menu in tests about something else.
+    /// does not open over the menu in tests about something else; likewise the opening cinematic counts as seen
+    /// unless <paramref name="openingSeen"/> is false.
     /// </summary>
-    public static MenuDriver Launch(Action<SceneFixture>? beforeLaunch = null, bool english = true, bool untilMenu = true, bool dailyBonusDue = false)
+    public static MenuDriver Launch(Action<SceneFixture>? beforeLaunch = null, bool english = true, bool untilMenu = true, bool dailyBonusDue = false, bool openingSeen = true)
     {
         LocalizationManager.SystemCulture = () => new CultureInfo(english ? "en-GB" : "zh-CN");
         var f = new SceneFixture();
@@ -55,6 +56,7 @@ public sealed class MenuDriver : IDisposable
             Lockpoint.Engine.Storage.Prefs.SetInt(Keys.HasLogin, 0);
             StoredTime.WriteDate(Keys.LoginDayTime, f.LocalNow);
         }
+        if (openingSeen) Lockpoint.Engine.Storage.Prefs.SetInt(Keys.FirstAnim, 1);
         beforeLaunch?.Invoke(f);
         GameScenes.Register(f.World);
         f.World.LoadSceneNow(GameScenes.LaunchIndex);
