@@ -131,4 +131,49 @@ public sealed partial class BotPlayer
             if (pin.GetComponent<Collider>() is { Enabled: true } && MathF.Abs(x - pin.Transform.LocalPosition.X) < reach) return true;
         return false;
     }
+
+    /// <summary>
+    /// Works the open wire-cutting screen as a player watching its lamps: waits until one uncut wire is lit from
+    /// above and below, with neither lamp about to move on (the top one steps every 0.65 s, the bottom one jumps
+    /// every 2 s), and presses that wire's digit key; five times, then waits for the grid's flashes to end on the
+    /// post-device panel. Stuck when the screen fails or has not finished in time.
+    /// </summary>
+    public void CutTheWires(float timeoutSeconds)
+    {
+        WaitUntil(b => b.Shows("Wire1"), 4, closePanels: false, waitingFor: "the wire-cutting screen to open");
+        var hack = World.FindByName("LaserHack")?.GetComponent<Laser_Hack>() ?? throw new BotStuck("no wire-cutting screen is open");
+        var start = Now;
+        int top = LitLamp(hack.Above_Light), bottom = LitLamp(hack.Bottom_Light);
+        float topSince = Now, bottomSince = Now;
+        while (!hack.Finished)
+        {
+            ThrowIfFailed();
+            if (Now - start > timeoutSeconds)
+                throw new BotStuck(string.Create(CultureInfo.InvariantCulture,
+                    $"the wires were not cut within {timeoutSeconds:0} s: {hack.Wire_Chk.Count(c => !c)} left, {hack.Chance_int} mistakes forgiven"));
+            var nowTop = LitLamp(hack.Above_Light);
+            var nowBottom = LitLamp(hack.Bottom_Light);
+            if (nowTop != top) (top, topSince) = (nowTop, Now);
+            if (nowBottom != bottom) (bottom, bottomSince) = (nowBottom, Now);
+            var lastWire = hack.Wire_Chk.Count(c => !c) == 1;
+            var settled = lastWire || (Now - topSince < Laser_Hack.TopStep * 0.6f && Now - bottomSince < Laser_Hack.BottomStep * 0.8f);
+            if (top >= 0 && top == bottom && !hack.Wire_Chk[top] && settled)
+            {
+                PressKey(KeyboardKey.One + top);
+                top = bottom = -1;
+                continue;
+            }
+            Frame();
+        }
+        if (!hack.Succeeded) throw new BotStuck($"the wire-cutting screen failed ({Laser_Hack.Cause})");
+        WaitUntil(b => b.Controller.Continue_Panel is { ActiveSelf: true }, 8, closePanels: false, waitingFor: "the grid to go off after its flashes");
+    }
+
+    /// <summary>The wire (0 to 4) whose lamp in the row is lit, or -1 when none is.</summary>
+    private static int LitLamp(SceneObject?[] lamps)
+    {
+        for (var i = 0; i < lamps.Length; i++)
+            if (lamps[i] is { ActiveSelf: true }) return i;
+        return -1;
+    }
 }

@@ -13,5 +13,16 @@ public static class LevelBots
         [2] = BoilerBasementBot.Scenario,
         [3] = GatehouseBot.Scenario,
         [4] = RecordsOfficeBot.Scenario,
+        [5] = GridLockBot.Scenario,
+    };
+
+    /// <summary>
+    /// A run of a shipped level that fails it the way the level teaches, with the cause the failure panel must
+    /// report, by level number.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<int, (Func<Scenario> Scenario, string Cause)> Failures = new Dictionary<int, (Func<Scenario>, string)>
+    {
+        [4] = (RecordsOfficeBot.SkipTheHack, "CAM"),
+        [5] = (GridLockBot.WalkIntoTheBeams, "LASER"),
     };
 }

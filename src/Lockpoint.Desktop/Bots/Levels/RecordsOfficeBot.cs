@@ -25,4 +25,14 @@ public static class RecordsOfficeBot
         .Do("let the open door clear the doorway", b => b.Wait(1.6f))
         .WalkTo("the key in the vault", b => b.Named("Key(Clone)"), 0.3f, arrived: b => b.Controller.Level_completeCheck)
         .WaitUntil("the mission is complete", b => b.Controller.Lvl_Completed!.ActiveSelf, 8);
+
+    /// <summary>
+    /// The lesson's failure: straight for the vault up the archive corridor without hacking the server first, under
+    /// the cameras it would have blinded.
+    /// </summary>
+    public static Scenario SkipTheHack() => Bots.Scenario.Level(4, "Records Office")
+        .CloseStartPanels(40)
+        .WalkTo("the south wing", _ => new Vector3(-9, 0, -9))
+        .WalkTo("the foot of the archive corridor", _ => new Vector3(8, 0, -9))
+        .WalkTo("the vault door up the corridor, cameras still on", _ => new Vector3(9.2f, 0, 9), timeoutSeconds: 40);
 }

@@ -1,0 +1,26 @@
+using Lockpoint.Desktop.Bots;
+using Lockpoint.Desktop.Bots.Levels;
+
+namespace Lockpoint.Bots;
+
+/// <summary>
+/// A level that teaches a danger fails the player who ignores it, with the cause that names it: the run stops the
+/// moment the mission fails, and its message carries the cause the failure panel reports.
+/// </summary>
+public class LevelFailureBotTests
+{
+    public static TheoryData<int, string> Lessons()
+    {
+        var data = new TheoryData<int, string>();
+        foreach (var (level, failure) in LevelBots.Failures) data.Add(level, failure.Cause);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Lessons))]
+    public void Ignoring_the_levels_lesson_fails_it_with_its_cause(int level, string cause)
+    {
+        var failure = Assert.Throws<ScenarioFailed>(() => LevelBots.Failures[level].Scenario().Run());
+        Assert.Contains($"the mission failed ({cause})", failure.Message);
+    }
+}
