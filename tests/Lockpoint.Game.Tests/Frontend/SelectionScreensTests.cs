@@ -78,10 +78,23 @@ public sealed class SelectionScreensTests
         Assert.False(m.Object("RewardPanel").ActiveSelf);
     }
 
+    /// <summary>A stage whose level file has shipped shows no "SOON" once open, and choosing it offers the start.</summary>
+    [Fact]
+    public void An_open_stage_with_its_level_file_is_chosen_and_offers_the_start()
+    {
+        using var m = OpenStages("1_6");
+        var stages = Stages(m);
+        Assert.False(stages.SoonBadges[4]!.ActiveSelf);
+        Assert.True(stages.SB[4].Interactable);
+        m.Tap("Stage5");
+        Assert.True(m.Shows("StartBtn"));
+        Assert.Equal(5, Prefs.GetInt(Keys.Level));
+    }
+
     /// <summary>A locked stage, or an open one whose level is not made yet, chooses nothing and starts nothing, even pressed by other means than its button.</summary>
     [Theory]
     [InlineData("1_1", 5, false)]
-    [InlineData("1_6", 5, true)]
+    [InlineData("1_20", 20, true)]
     public void A_stage_that_cannot_be_played_starts_nothing(string progress, int stage, bool comingSoon)
     {
         using var m = OpenStages(progress);
