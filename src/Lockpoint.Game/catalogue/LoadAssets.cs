@@ -92,8 +92,11 @@ public sealed partial class LoadAssets : Component
 
     public string Brand => VendryGames ? "Vendry" : SORVATGames ? "SORVAT" : "";
 
+    private bool started;
+
     protected override void Start()
     {
+        started = true;
         instance ??= this;
         if (allObjects.Count != PanelCount) Log.Error($"The catalogue screen needs {PanelCount} panels and has {allObjects.Count}.");
         server = CatalogueServer.BaseOf(ServerAddress);
@@ -110,11 +113,22 @@ public sealed partial class LoadAssets : Component
             Highlight();
             return;
         }
-        SetStatus("Catalogue_Checking");
         var local = Kept() ?? Shipped();
         LocalVersion = local is null ? "" : VersionText(local.Version);
+        AskServer();
+    }
+
+    private void AskServer()
+    {
+        SetStatus("Catalogue_Checking");
         catalogueRequest = WebDownload.GetAsync(new Uri(server!, CatalogueServer.CataloguePath).AbsoluteUri,
             CatalogueServer.MaxCatalogueBytes, CatalogueServer.CatalogueTimeout, cancel.Token);
+    }
+
+    protected override void OnEnable()
+    {
+        // Shown again after being closed while the catalogue was being asked for: ask again.
+        if (started && !IsReady && catalogueRequest is null && server is not null && !FetchDataFromLocal) AskServer();
     }
 
     protected override void Update()
@@ -133,14 +147,11 @@ public sealed partial class LoadAssets : Component
         cancel.Cancel();
         cancel.Dispose();
         cancel = new CancellationTokenSource();
-        if (catalogueRequest is not null)
-        {
-            catalogueRequest = null;
-            VersionChecked(DownloadResult.Failed("the screen was closed"));
-        }
+        catalogueRequest = null;
         if (pictureRequest is not null)
         {
             pictureRequest = null;
+            if (inFlight is not null) downloadableLinkList.Insert(0, inFlight);
             inFlight = null;
         }
     }

@@ -72,6 +72,25 @@ public class CatalogueDownloadTests
     }
 
     [Fact]
+    public void Closing_the_screen_while_the_server_is_slow_asks_again_when_it_opens_again()
+    {
+        using var server = new LoopbackServer();
+        server.Hang(Path);
+        using var s = new CatalogueScreen(server.Address, open: false);
+        s.M.Tap("MoreGamesBtn");
+        s.Settle(() => server.Hits(Path) == 1, "the catalogue is asked for");
+        Assert.Contains("Looking for new games", s.Status);
+        s.M.Escape();
+        Assert.False(s.M.Object("MoreGames").ActiveSelf);
+
+        server.Answer(Path, 200, CatalogueXml.Of("7", ["Late Game"], ["Late Old"], ["Late Sim"], ["Late Sim Old"], picturePath: "none/"));
+        s.Open();
+        Assert.Equal(2, server.Hits(Path));
+        Assert.Equal("Late Game", s.Titles(0)[0]);
+        Assert.False(s.Assets.ServerMissed);
+    }
+
+    [Fact]
     public void A_kept_copy_that_no_longer_reads_is_deleted_and_the_shipped_catalogue_shows()
     {
         using var server = new LoopbackServer();
