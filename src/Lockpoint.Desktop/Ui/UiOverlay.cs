@@ -84,12 +84,12 @@ public sealed class UiOverlay : IOverlayDrawer, IDisposable
             // A reminder for the first seconds of a run.
             if (shownSeconds < 8f)
             {
-                // Under the timer, clear of the panels that open at the start (the tip lies along the bottom), and
-                // sized with the window as the canvas is.
+                // In the bottom-left corner's margin, under the menus' lowest buttons and the joystick and left of
+                // the tip, so it covers no title, panel or control; sized with the window as the canvas is.
                 var k = Math.Clamp(context.Height / 720f, 0.5f, 2f);
-                var hint = new Rectangle(context.Width / 2f - 90 * k, context.Height * 0.125f, 180 * k, 26 * k);
+                var hint = new Rectangle(8 * k, context.Height - 22 * k, 170 * k, 20 * k);
                 Raylib.DrawRectangleRounded(hint, 0.5f, 6, new Color(0, 0, 0, 150));
-                Fonts.Glyphs.Draw(HelpText("Help_Hint", english) ?? "F1", hint, 18 * k, TextAnchor.MiddleCenter, false, new Color(255, 230, 120, 255));
+                Fonts.Glyphs.Draw(HelpText("Help_Hint", english) ?? "F1", hint, 15 * k, TextAnchor.MiddleCenter, false, new Color(255, 230, 120, 255));
             }
             return;
         }
