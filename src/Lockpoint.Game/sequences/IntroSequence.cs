@@ -45,6 +45,21 @@ public sealed class IntroSequence : Component
         Screen?.SetActive(true);
     }
 
+    /// <summary>
+    /// Keeps what waits hidden while the intro lasts, whoever shows it (the agent entering stealth mode half a second
+    /// in puts his joystick back); it is shown at the end with the rest.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        if (Ended) return;
+        foreach (var o in HeldBack)
+            if (o is { ActiveSelf: true, IsDestroyed: false })
+            {
+                if (!shownBefore.Contains(o)) shownBefore.Add(o);
+                o.SetActive(false);
+            }
+    }
+
     /// <summary>Ends the intro now, in the state its end leaves: the same operation its last shot calls.</summary>
     public void Skip()
     {

@@ -58,6 +58,9 @@ public class LevelIntroTests
         Assert.True(c.Intro_Chk);
         Assert.Equal(time, c.TotalTime);
         Assert.False(c.Mission_Des!.ActiveSelf);
+        // The joystick is nowhere on screen: not with the heads-up panel, not on its own.
+        Assert.False(c.JoyPad!.ActiveInHierarchy);
+        Assert.DoesNotContain(UiSystem.Of(f.World).DrawList, g => g.IsActiveAndEnabled && g.SceneObject.GetComponent<VirtualJoystick>() is not null);
 
         f.RunUntil(() => !c.Intro_Chk, 9f, "the intro hands over");
         f.Frames(2);
