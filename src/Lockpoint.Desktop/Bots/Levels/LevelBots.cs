@@ -14,6 +14,7 @@ public static class LevelBots
         [3] = GatehouseBot.Scenario,
         [4] = RecordsOfficeBot.Scenario,
         [5] = GridLockBot.Scenario,
+        [6] = TimberYardBot.Scenario,
     };
 
     /// <summary>
