@@ -147,6 +147,29 @@ public class PanelControlsTests
         });
     }
 
+    [Theory]
+    [InlineData(KeyboardKey.W)]
+    [InlineData(KeyboardKey.S)]
+    [InlineData(KeyboardKey.A)]
+    [InlineData(KeyboardKey.D)]
+    public void Right_after_a_continue_every_direction_key_walks_the_agent(KeyboardKey key)
+    {
+        Up("failure", bot =>
+        {
+            bot.Wait(2.2f);
+            bot.PressKey(KeyboardKey.Enter); // the video offer
+            bot.PressKey(KeyboardKey.Enter); // the final continue
+            Assert.False(bot.Controller.Lvl_Failed!.ActiveSelf);
+            var from = bot.Agent.Transform.Position;
+            bot.Controls.Keys.Add(key);
+            bot.Wait(0.8f);
+            bot.Controls.Keys.Remove(key);
+            var moved = bot.Agent.Transform.Position - from;
+            moved.Y = 0;
+            Assert.True(moved.Length() > 0.3f, $"holding {key} moved the agent {moved.Length():0.00} m");
+        });
+    }
+
     [Fact]
     public void A_panel_opened_over_another_hides_it_takes_the_keys_and_gives_them_back_when_it_closes()
     {
