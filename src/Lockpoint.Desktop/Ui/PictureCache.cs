@@ -33,15 +33,37 @@ public sealed class PictureCache : IDisposable
         return result;
     }
 
-    private readonly Dictionary<PictureBytes, Texture2D?> decoded = new(ReferenceEqualityComparer.Instance);
+    // Looked up by object every frame (cheap); by content only the first time an object is seen.
+    private readonly Dictionary<PictureBytes, Texture2D?> seen = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<PictureBytes, Texture2D?> decoded = new(SameBytes.Instance);
+
+    /// <summary>Pictures with the same bytes share one texture, so visiting the catalogue again decodes nothing new.</summary>
+    private sealed class SameBytes : IEqualityComparer<PictureBytes>
+    {
+        public static readonly SameBytes Instance = new();
+        public bool Equals(PictureBytes? a, PictureBytes? b) => ReferenceEquals(a, b) || (a is not null && b is not null && a.Png.AsSpan().SequenceEqual(b.Png));
+        public int GetHashCode(PictureBytes p)
+        {
+            var h = new HashCode();
+            h.AddBytes(p.Png);
+            return h.ToHashCode();
+        }
+    }
 
     /// <summary>
-    /// A downloaded or cached picture, decoded once. Pictures of a closed screen are let go when there are more
-    /// than a screenful, so a long session of catalogue visits does not keep every texture.
+    /// A downloaded or cached picture, decoded once. More different pictures than a catalogue holds are let go
+    /// all together, so a catalogue that keeps changing cannot fill the video memory.
     /// </summary>
     public Texture2D? Get(PictureBytes picture)
     {
-        if (decoded.TryGetValue(picture, out var t)) return t;
+        if (seen.TryGetValue(picture, out var t)) return t;
+        // Objects of screens long closed are forgotten (their textures stay, found again by content).
+        if (seen.Count >= 4 * MaxDecoded) seen.Clear();
+        if (decoded.TryGetValue(picture, out t))
+        {
+            seen[picture] = t;
+            return t;
+        }
         if (decoded.Count >= MaxDecoded) DropDecoded();
         Texture2D? result = null;
         var image = Raylib.LoadImageFromMemory(".png", picture.Png);
@@ -57,16 +79,18 @@ public sealed class PictureCache : IDisposable
         Raylib.UnloadImage(image);
         if (result is null) Log.Info("A downloaded picture could not be decoded; drawn as a coloured rectangle.");
         decoded[picture] = result;
+        seen[picture] = result;
         return result;
     }
 
-    private const int MaxDecoded = 96;
+    private const int MaxDecoded = 256;
 
     private void DropDecoded()
     {
         foreach (var t in decoded.Values)
             if (t is { } tex) Raylib.UnloadTexture(tex);
         decoded.Clear();
+        seen.Clear();
     }
 
     public void Dispose()
