@@ -15,6 +15,7 @@ public static class LevelBots
         [4] = RecordsOfficeBot.Scenario,
         [5] = GridLockBot.Scenario,
         [6] = TimberYardBot.Scenario,
+        [7] = ScrapyardBot.Scenario,
     };
 
     /// <summary>
