@@ -10,10 +10,9 @@ namespace Lockpoint.Desktop.Services;
 /// publisher's videos and interstitials follow the same settings as the simulated networks: by default there are
 /// none, as on a phone without a connection, and nothing is paid.
 /// </summary>
-public sealed class DesktopHostActivity(SimulatedAdScreen screen, SimulatedAdSettings settings, SharedFolder? sharing = null) : IHostActivity
+public sealed class DesktopHostActivity(SimulatedAdScreen screen, SimulatedAdSettings settings, SharedFolder? sharing = null,
+    string channelParameters = DesktopServiceSettings.DefaultChannelParameters) : IHostActivity
 {
-    /// <summary>The desktop channel: no mail; privacy, exit and shared-information buttons shown.</summary>
-    public const string ChannelParameters = "\\false\\true\\false\\false\\true\\false\\true";
 
     public const string ChannelJson =
         "{\"channelName\":\"Desktop\",\"mail\":\"\",\"moreGames\":false,\"ysclBtn\":true,\"showMail\":false," +
@@ -50,7 +49,7 @@ public sealed class DesktopHostActivity(SimulatedAdScreen screen, SimulatedAdSet
                 HostBridge.Post("callChannel", ChannelJson);
                 break;
             case "ScriptsCallChannel":
-                HostBridge.Post("CallChannel", ChannelParameters);
+                HostBridge.Post("CallChannel", channelParameters);
                 break;
         }
     }

@@ -11,13 +11,22 @@ namespace Lockpoint.Desktop.Services;
 /// remote_ad_settings = https://example.org/ads.xml
 /// geocoder = https://example.org                # country lookup: needs a position as well
 /// position = 51.5, -0.12
+/// channel_parameters = help@example.org\true\true\true\false\true\false\true  # the host's channel answer (see below)
 /// </code>
+/// <c>channel_parameters</c> is what the simulated host answers when the game asks which publisher buttons the
+/// channel shows: mail, then true/false for more games, privacy, mail line, ad icon, exit, logout and shared
+/// information, separated by backslashes. The game checks it as it would a phone's answer.
 /// Without the file nothing is downloaded and no ad is simulated. A value that does not read is logged and left
 /// at its default; the file is read only up to 16 KiB.
 /// </summary>
 public sealed record DesktopServiceSettings(string? SimulatedAds, float AdSeconds, string? RemoteAdSettings, string? Geocoder,
     (double Latitude, double Longitude)? Position)
 {
+    /// <summary>The desktop channel: no mail; privacy, exit and shared-information buttons shown.</summary>
+    public const string DefaultChannelParameters = "\\false\\true\\false\\false\\true\\false\\true";
+
+    public string ChannelParameters { get; init; } = DefaultChannelParameters;
+
     public const string FileName = "services.cfg";
     public const int MaxBytes = 16 * 1024;
 
@@ -63,6 +72,7 @@ public sealed record DesktopServiceSettings(string? SimulatedAds, float AdSecond
                     break;
                 case "remote_ad_settings": s = s with { RemoteAdSettings = value }; break;
                 case "geocoder": s = s with { Geocoder = value }; break;
+                case "channel_parameters": s = s with { ChannelParameters = value }; break;
                 case "position" when ReadPosition(value) is { } p: s = s with { Position = p }; break;
                 default: Log.Warning($"{FileName}: '{Clip(line)}' was not understood"); break;
             }

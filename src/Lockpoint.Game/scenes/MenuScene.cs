@@ -2,6 +2,7 @@ using Lockpoint.Engine.Diagnostics;
 using Lockpoint.Engine.Scenes;
 using Lockpoint.Engine.UI;
 using Lockpoint.Game.Frontend;
+using Lockpoint.Game.Publisher;
 
 namespace Lockpoint.Game.Scenes;
 
@@ -48,6 +49,8 @@ public static class MenuScene
         var screensRoot = UiParts.Stretch(world, menu, "Screens");
         var handler = root.AddComponent<UIScreensHandler>();
         handler.MenuPanel = panel;
+        // The channel's buttons and the publisher video's free coins are answered for the whole menu.
+        root.AddComponent<HandlerAndroidInfo>().Screens = handler;
         var popUp = MenuDialogsBuilder.PopUpTemplate(world, menu);
 
         var header = MenuHeaderBuilder.Build(world, menu, handler);
