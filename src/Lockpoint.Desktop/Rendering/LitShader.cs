@@ -65,8 +65,15 @@ public sealed class LitShader : IDisposable
                 vec3 p = s.xyz / s.w * 0.5 + 0.5;
                 // A small slope-scaled bias keeps lit faces from shadowing themselves.
                 float bias = 0.0015 + 0.004 * (1.0 - diffuse);
-                if (p.x > 0.0 && p.x < 1.0 && p.y > 0.0 && p.y < 1.0 && p.z < 1.0 && p.z - bias > texture(shadowMap, p.xy).r)
-                    diffuse *= 0.4;
+                if (p.x > 0.0 && p.x < 1.0 && p.y > 0.0 && p.y < 1.0 && p.z < 1.0)
+                {
+                    // Four looks half a texel apart soften the edge of a shadow instead of a staircase.
+                    float z = p.z - bias;
+                    vec2 h = vec2(0.5 / 2048.0, 0.0);
+                    float dark = step(texture(shadowMap, p.xy - h.xy).r, z) + step(texture(shadowMap, p.xy + h.xy).r, z)
+                        + step(texture(shadowMap, p.xy - h.yx).r, z) + step(texture(shadowMap, p.xy + h.yx).r, z);
+                    diffuse *= 1.0 - 0.15 * dark;
+                }
             }
             // A little light from below keeps undersides from turning flat black.
             float bounce = max(dot(n, lightDirection), 0.0) * 0.15;

@@ -12,7 +12,7 @@ namespace Lockpoint.Desktop.Rendering;
 /// </summary>
 public sealed unsafe class ShadowMap : IDisposable
 {
-    public const int Size = 1024;
+    public const int Size = 2048;
 
     private const string DepthVertex = """
         #version 330
