@@ -135,21 +135,34 @@ public sealed class OpponentPose : IFrameHook
             if (t is { IsDestroyed: false } tyre) tyre.Transform.Rotate(new Vector3(speed / 0.36f * dt * 57.3f, 0, 0));
     }
 
+    /// <summary>
+    /// Stands the prisoner up, sits him on the floor with his legs out and his hands on his knees, or lays him on
+    /// his back. The pose is set once the animator has its "State"; the figure's pivots are turned, nothing else.
+    /// </summary>
     private static void Prisoner(Prisoner_State p)
     {
-        if (p.GetComponent<Animator>() is not { } anim || p.GetComponent<MeshRenderer>() is not { } shape) return;
-        switch (anim.GetInteger(Prisoner_State.PoseParameter))
+        if (p.GetComponent<Animator>() is not { } anim || p.Transform.Find(PrisonerFigure.FigureName) is not { } figure) return;
+        var pose = anim.GetInteger(Prisoner_State.PoseParameter);
+        float hip = PrisonerFigure.HipHeight, armPitch = 0, legPitch = 0, lie = 0, lift = 0;
+        switch (pose)
         {
-            case 1:
-                shape.Shape = PrimitiveShape.Capsule;
-                shape.Size = new Vector3(0.5f, 1.1f, 0.5f);
-                shape.Center = new Vector3(0, 0.55f, 0);
-                break;
-            case 2:
-                shape.Shape = PrimitiveShape.Box;
-                shape.Size = new Vector3(0.45f, 0.3f, 1.7f);
-                shape.Center = new Vector3(0, 0.15f, 0);
-                break;
+            case 1: hip = 0.12f; legPitch = -90; armPitch = -35; break;
+            case 2: lie = -90; lift = 0.13f; break;
         }
+        var drop = PrisonerFigure.HipHeight - hip;
+        figure.LocalPosition = new Vector3(0, lift, 0);
+        figure.LocalRotation = Angles.FromEuler(lie, 0, 0);
+        Set(figure, "Torso", new Vector3(0, hip, 0), 0, 0);
+        Set(figure, "ArmL", new Vector3(-PrisonerFigure.ShoulderSide, PrisonerFigure.ShoulderHeight - drop, 0), armPitch, pose == 2 ? -8 : 0);
+        Set(figure, "ArmR", new Vector3(PrisonerFigure.ShoulderSide, PrisonerFigure.ShoulderHeight - drop, 0), armPitch, pose == 2 ? 8 : 0);
+        Set(figure, "LegL", new Vector3(-PrisonerFigure.HipSide, hip, 0), legPitch, 0);
+        Set(figure, "LegR", new Vector3(PrisonerFigure.HipSide, hip, 0), legPitch, 0);
+    }
+
+    private static void Set(Transform figure, string part, Vector3 at, float pitch, float roll)
+    {
+        if (figure.Find(part) is not { } t) return;
+        t.LocalPosition = at;
+        t.LocalRotation = Angles.FromEuler(pitch, 0, roll);
     }
 }

@@ -30,6 +30,7 @@ public sealed partial class LevelValidator
         CheckCameraPockets(r);
         CheckLasers(r, open);
         CheckOpponents(r, endGrid);
+        CheckHelicopterPocket(r);
 
         for (var i = 0; i < l.Pickups.Length; i++)
             if (endGrid.PathLength(start, l.Pickups[i].Pos, PickupReach, 1.6f) is null)

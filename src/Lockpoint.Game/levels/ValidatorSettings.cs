@@ -22,6 +22,11 @@ public sealed class ValidatorSettings
     public float TimerMarginSeconds { get; init; } = 60f;
     /// <summary>No guard stands or walks closer than this to the agent's start.</summary>
     public float StartPocket { get; init; } = 6f;
+    /// <summary>No dog waits or walks its track closer than this to the agent's start.</summary>
+    public float StartDogPocket { get; init; } = 8f;
+    /// <summary>The "PoliceCar" (it senses the agent around it) and the helicopter's path keep this far from the start.</summary>
+    public float StartCarPocket { get; init; } = 12f;
+    public float StartHelicopterPocket { get; init; } = 12f;
     /// <summary>No standing guard's vision cone comes closer than this to the agent's start.</summary>
     public float StartConePocket { get; init; } = 8f;
     /// <summary>Reach and far-end width of a guard's vision cone, metres.</summary>

@@ -131,8 +131,8 @@ internal static class LevelGeometryBuilder
         {
             var o = world.CreateObject("Prisoner", group);
             Shapes.Place(o, p.Pos, p.RotY);
-            // Drawn standing; the desktop poses it from the animator's "State" that Prisoner_State sets.
-            Shapes.Draw(o, PrimitiveShape.Capsule, new Vector3(0.5f, 1.75f, 0.5f), Palette.Prisoner, new Vector3(0, 0.875f, 0));
+            // Built standing; the desktop poses the figure from the animator's "State" that Prisoner_State sets.
+            PrisonerFigure.Build(o);
             o.AddComponent<Engine.Animation.Animator>().Controller = PrisonerController;
             o.AddComponent<Opponents.Prisoner_State>().Enemy_State = p.Pose switch
             {

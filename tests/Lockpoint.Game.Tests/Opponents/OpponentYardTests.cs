@@ -27,20 +27,31 @@ public class OpponentYardTests
         Assert.Empty(GameplayScene.DefaultChecks(result.Level!).Select(i => i.ToString()));
     }
 
-    public enum Spoil { DogAtTheStart, DogTrackOffTheGround, PennedDogThatGetsOut, CarAtTheStart, OfficerOffTheGround, CarLoopOffTheGround }
+    public enum Spoil
+    {
+        DogAtTheStart, DogTrackOffTheGround, PennedDogThatGetsOut, CarAtTheStart, OfficerOffTheGround, CarLoopOffTheGround,
+        DogTrackPassingTheStart, PoliceCarLoopNearTheStart, HelicopterLoopClosingOverTheStart,
+    }
 
     [Theory]
-    [InlineData(Spoil.DogAtTheStart, "dogs[0].pos", "closer than 6")]
+    [InlineData(Spoil.DogAtTheStart, "dogs[0].pos", "closer than 8")]
     [InlineData(Spoil.DogTrackOffTheGround, "dogs[1].route[2]", "not on the walkable area")]
     [InlineData(Spoil.PennedDogThatGetsOut, "dogs[0].penned", "can reach the agent's start")]
     [InlineData(Spoil.CarAtTheStart, "vehicles[1].pos", "closer than 6")]
     [InlineData(Spoil.OfficerOffTheGround, "vehicles[0].reinforcements[0]", "off the walkable area")]
     [InlineData(Spoil.CarLoopOffTheGround, "vehicles[0].route[1]", "not on the walkable area")]
+    // Both waypoints are more than 8 m out; the leg between them runs past the start.
+    [InlineData(Spoil.DogTrackPassingTheStart, "dogs[1].route[1]", "closer than 8")]
+    // The "PoliceCar" senses the agent 10 m round it: 11 m from the start is too near, though far enough for a cruiser.
+    [InlineData(Spoil.PoliceCarLoopNearTheStart, "vehicles[0].route[1]", "closer than 12")]
+    // Every point is 12 m out; the leg that closes the loop flies 11 m from the start.
+    [InlineData(Spoil.HelicopterLoopClosingOverTheStart, "helicopter.path[2]", "from the agent's start (keep 12 m)")]
     public void The_checks_keep_dogs_and_vehicles_on_their_ground_and_out_of_the_start_pocket(Spoil spoil, string field, string words)
     {
         var level = JsonNode.Parse(File.ReadAllText(Path.Combine(Folder, "level_12.json")))!.AsObject();
         var dogs = level["dogs"]!.AsArray();
         var cars = level["vehicles"]!.AsArray();
+        var heli = level["helicopter"]!.AsObject();
         static JsonArray V(double x, double y, double z) => new(x, y, z);
         switch (spoil)
         {
@@ -50,6 +61,9 @@ public class OpponentYardTests
             case Spoil.CarAtTheStart: cars[1]!["pos"] = V(-9, 0, -8); break;
             case Spoil.OfficerOffTheGround: cars[0]!["reinforcements"]![0] = V(0, 0, -20); break;
             case Spoil.CarLoopOffTheGround: cars[0]!["route"] = new JsonArray(V(12, 0, 0), V(30, 0, 0)); break;
+            case Spoil.DogTrackPassingTheStart: dogs[1]!["route"] = new JsonArray(V(-5, 0, -10), V(-13, 0, -1)); break;
+            case Spoil.PoliceCarLoopNearTheStart: cars[0]!["route"] = new JsonArray(V(12, 0, 0), V(-2, 0, -8)); break;
+            case Spoil.HelicopterLoopClosingOverTheStart: heli["path"] = new JsonArray(V(6, 14, -7), V(6, 14, 6), V(-13, 14, 3)); break;
         }
         var result = LevelLoader.Parse(level.ToJsonString(), "level_12.json");
         Assert.True(result.Ok, result.Error);
