@@ -6,6 +6,8 @@ using Lockpoint.Game.Levels;
 using Lockpoint.Game.Mission;
 using Lockpoint.Game.Publisher;
 
+using Lockpoint.Game.Player;
+
 namespace Lockpoint.Game.Scenes;
 
 /// <summary>
@@ -95,6 +97,9 @@ internal static class HudBuilder
         // The outcome and pause panels come on top of any panel already open (their buttons: OutcomePanelsBuilder);
         // the controller stops the clock for them itself.
         foreach (var panel in new[] { c.Lvl_Completed, c.Lvl_Failed, c.Lvl_Paused }) UiParts.Modal(panel, null, null, pausesGame: false);
+        var withHud = canvasObject.AddComponent<JoystickWithHud>();
+        withHud.Joystick = c.JoyPad;
+        withHud.Outcomes = [c.Lvl_Completed, c.Lvl_Failed];
     }
 
     /// <summary>The level's tip panel (shown by the controller on creation) in the player's language.</summary>

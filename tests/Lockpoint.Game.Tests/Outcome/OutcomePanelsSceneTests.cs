@@ -60,6 +60,7 @@ public sealed class OutcomePanelsSceneTests : IDisposable
         f.Seconds(2.1f);
         var failed = controller.Lvl_Failed!;
         Assert.True(failed.ActiveInHierarchy);
+        Assert.False(controller.JoyPad!.ActiveInHierarchy); // nothing of the controls beside the panel
         Assert.Equal("MISSION FAILED", Title(failed));
         Assert.True(ButtonOn(failed, "VideoContinueBtn").SceneObject.ActiveSelf);
         Assert.False(ButtonOn(failed, "ContinueBtn").SceneObject.ActiveSelf);
@@ -69,6 +70,7 @@ public sealed class OutcomePanelsSceneTests : IDisposable
         Tap(ButtonOn(failed, "ContinueBtn"));
         Assert.False(failed.ActiveSelf);
         Assert.True(controller.Gameplay_Panel!.ActiveSelf);
+        Assert.True(controller.JoyPad!.ActiveInHierarchy); // back with the display
         Assert.All(controller.GO_Img, o => Assert.False(o.ActiveSelf));
     }
 
@@ -116,6 +118,7 @@ public sealed class OutcomePanelsSceneTests : IDisposable
         f.Seconds(1.5f);
         var panel = controller.Lvl_Completed!;
         Assert.True(panel.ActiveInHierarchy);
+        Assert.False(controller.JoyPad!.ActiveInHierarchy);
         UiSystem.Of(f.World).Layout();
         var rewards = panel.Find("Rewards")!;
         UiRect Rect(string name) => rewards.Find(name)!.GetComponent<RectLayout>()!.ScreenRect;

@@ -107,7 +107,8 @@ public class LevelOneRunTests
     /// </summary>
     private static void WalkIntoTheGuard(LevelDriver d)
     {
-        d.WalkTo(new Vector3(-1.2f, 0, 2.75f), "the west end of the corridor", 0.4f, 60);
+        // The stick goes from the screen with the failure panel, if that comes first.
+        d.WalkTo(new Vector3(-1.2f, 0, 2.75f), "the west end of the corridor", 0.4f, 60, arrived: () => d.Controller.Lvl_Failed!.ActiveSelf);
         d.RunUntil(() => d.Controller.GO_Chk, 45, "the guard strikes");
     }
 
