@@ -46,6 +46,8 @@ public sealed class MinimapOverlay : IOverlayDrawer
         var w = c.World;
         if (frames++ % 30 == 0 || w != world || controller is null || controller.IsDestroyed) Gather(w);
         if (controller is null || blocks.Count == 0) return;
+        // An intro is a film: the map waits with the rest of the heads-up display.
+        if (controller.Intro_Chk) return;
         var area = Area(c.Width, c.Height);
         var size = max - min;
         scale = MathF.Min(area.Width / MathF.Max(1, size.X), area.Height / MathF.Max(1, size.Y));
