@@ -19,6 +19,17 @@ public sealed class DesktopServiceSettingsTests
         Assert.Equal(DesktopServiceSettings.Default, DesktopServiceSettings.Load(Path.Combine(Path.GetTempPath(), Guid.NewGuid().ToString("N"))));
     }
 
+    [Fact]
+    public void The_channel_answer_comes_from_the_settings_file_and_the_default_is_a_good_answer()
+    {
+        Assert.Equal("help@example.org\\true\\true", DesktopServiceSettings.Parse("channel_parameters = help@example.org\\true\\true  # mine").ChannelParameters);
+        var shipped = Lockpoint.Game.Publisher.AndroidParmInfo.Parse(DesktopServiceSettings.Default.ChannelParameters);
+        Assert.NotNull(shipped);
+        Assert.Equal("", shipped.mail);
+        Assert.True(shipped.ysclBtn && shipped.showExit && shipped.showThirdPartyInfo);
+        Assert.False(shipped.moreGames || shipped.showMail || shipped.showAdIcon || shipped.showLogout);
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(800, 600)]
