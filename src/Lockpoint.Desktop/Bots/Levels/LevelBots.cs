@@ -16,6 +16,7 @@ public static class LevelBots
         [5] = GridLockBot.Scenario,
         [6] = TimberYardBot.Scenario,
         [7] = ScrapyardBot.Scenario,
+        [8] = KennelsBot.Scenario,
     };
 
     /// <summary>
@@ -26,5 +27,6 @@ public static class LevelBots
     {
         [4] = (RecordsOfficeBot.SkipTheHack, "CAM"),
         [5] = (GridLockBot.WalkIntoTheBeams, "LASER"),
+        [8] = (KennelsBot.SkipTheHack, "CAM"),
     };
 }
