@@ -41,6 +41,7 @@ public sealed class Heli_Behaviour : Component
     {
         var dt = World.Clock.DeltaTime;
         Rotar?.Transform.Rotate(new Vector3(0, RotorDegreesPerSecond * dt, 0));
+        LightOnTheFloor();
         LR?.SetPoint(0, Transform.Position);
         var player = Player is { IsDestroyed: false } p ? p : null;
         if (Alert_Heli && player is not null)
@@ -58,6 +59,18 @@ public sealed class Heli_Behaviour : Component
         {
             LR?.SetPoint(1, EndPoint.Transform.Position);
         }
+    }
+
+    /// <summary>
+    /// The light falls on whatever floor is under it, a roof or a sunken yard as well as the ground it was set
+    /// over: a spot hanging a storey above a roof, or buried under a raised deck, would find no one there.
+    /// </summary>
+    private void LightOnTheFloor()
+    {
+        if (EndPoint is null || World.GetSystem<NavigationSystem>()?.Area is not { } ground) return;
+        var at = EndPoint.Transform.Position;
+        var floor = ground.HeightAt(at.X, at.Z, at.Y);
+        if (floor != at.Y) EndPoint.Transform.Position = new Vector3(at.X, floor, at.Z);
     }
 
     /// <summary>Circles the vertical axis through <paramref name="centre"/>, turning with it.</summary>

@@ -156,6 +156,23 @@ public class VehicleAndHelicopterTests
         Assert.True(spot.IsArmed);
     }
 
+    /// <summary>Built over ground at 0, the light comes down onto a 3 m roof it flies over and finds the agent up there.</summary>
+    [Fact]
+    public void The_light_falls_on_the_floor_under_the_helicopter_and_finds_the_agent_on_a_roof()
+    {
+        using var r = new GuardRig();
+        r.W.GetSystem<NavigationSystem>()!.Area = NavigationArea.Build(
+            [new NavigationFloor(-20, -20, 0, 20), new NavigationFloor(0, -20, 20, 20, 3f)], []);
+        Car(r, "PoliceCruiser", new Vector3(-10, 0, -10), heliSwitch: true);
+        var heli = Heli(r, Lane);
+        r.PlaceAgent(new Vector3(-18, 0, -18));
+        r.F.Seconds(1f);
+        Assert.Equal(0f, heli.EndPoint!.Transform.Position.Y, 2);
+        r.PlaceAgent(new Vector3(8, 3, 5));
+        r.F.RunUntil(() => heli.Alert_Heli, 12, "the light on the roof finds the agent");
+        Assert.Equal(3f, heli.EndPoint!.Transform.Position.Y, 2);
+    }
+
     [Fact]
     public void With_no_car_to_call_the_helicopter_circles_for_its_time_and_flies_on()
     {
