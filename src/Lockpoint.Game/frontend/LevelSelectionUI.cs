@@ -166,7 +166,8 @@ public sealed class LevelSelectionUI : Component
         var m = LocalizationManager.Instance;
         var level = StageFiles.Read(1, stage);
         var number = Local(m, "Stage", "STAGE") + " " + stage.ToString(CultureInfo.InvariantCulture);
-        if (StageTitle is not null) StageTitle.Content = level is null ? number : number + "\n" + level.Name.ToUpperInvariant();
+        var name = level is null ? "" : !LocalizationManager.IsEnglish && !string.IsNullOrEmpty(level.NameZh) ? level.NameZh : level.Name.ToUpperInvariant();
+        if (StageTitle is not null) StageTitle.Content = level is null ? number : number + "\n" + name;
         if (StageBrief is null) return;
         var brief = Local(m, "StageBrief", "Open every lock and get out before the time runs out.");
         if (level is not null)
