@@ -16,6 +16,7 @@ public sealed class DesktopOptions
           --scenario N          watch level N played by its bot (its steps shown under the timer); saves go to a
                                 scratch folder, so the run starts as a first launch and keeps no progress
           --levels DIR          read the level files from DIR instead of the shipped ones (test levels, the bench)
+          --map N PATH          write a top-down map of level N (1 to 40) to the PNG file PATH and exit; needs no display
           --speed N             run the game N times as fast as the clock, 1 to 4 (to watch a bot's run)
           --guards N            the sandbox walks N guards in all, 1 to 200 (default 2; the frame bench uses 40)
           --catalogue-server URL  the more-games catalogue's server (http or https); without it the shipped
@@ -37,6 +38,9 @@ public sealed class DesktopOptions
     public string? LevelFolder { get; private set; }
     /// <summary>The level whose bot plays in the window, or null.</summary>
     public int? Scenario { get; private set; }
+    /// <summary>The level whose map is written to <see cref="MapPath"/> instead of running the game, or null.</summary>
+    public int? MapLevel { get; private set; }
+    public string? MapPath { get; private set; }
     /// <summary>Game seconds per second on the clock, 1 to <see cref="MaxSpeed"/>.</summary>
     public int Speed { get; private set; } = 1;
 
@@ -76,6 +80,10 @@ public sealed class DesktopOptions
                     case "--scene": o.Scene = Next(); break;
                     case "--level": o.Level = InRange(a, Next(), 1, MaxLevel); break;
                     case "--levels": o.LevelFolder = ExistingFolder(a, Next()); break;
+                    case "--map":
+                        o.MapLevel = InRange(a, Next(), 1, MaxLevel);
+                        o.MapPath = NotEmpty(a, Next());
+                        break;
                     case "--scenario": o.Scenario = InRange(a, Next(), 1, MaxLevel); break;
                     case "--speed": o.Speed = InRange(a, Next(), 1, MaxSpeed); break;
                     // Bounded so that no number typed here can stall the sandbox or make the window library fail.

@@ -26,6 +26,9 @@ public static class Program
             Console.WriteLine(DesktopOptions.Usage);
             return 0;
         }
+        // Drawn in software, before anything asks for a display.
+        if (options.MapLevel is { } map)
+            return Maps.MapCommand.Run(map, options.MapPath!, options.LevelFolder, Console.Out, Console.Error);
         if (ShippedFiles.Problem(LocalizationTable.DefaultPath) is { } broken)
         {
             Console.Error.WriteLine(broken);

@@ -30,6 +30,10 @@ public class DesktopOptionsTests
         var watched = DesktopOptions.Parse(["--scenario", "2", "--speed", "4"], out _)!;
         Assert.Equal((2, 2, 4), (watched.Scenario, watched.Level, watched.Speed));
         Assert.Equal(1, plain.Speed);
+
+        var map = DesktopOptions.Parse(["--map", "9", "maps/9.png", "--levels", "."], out _)!;
+        Assert.Equal((9, "maps/9.png"), (map.MapLevel, map.MapPath));
+        Assert.NotNull(map.LevelFolder);
     }
 
     [Theory]
@@ -46,6 +50,9 @@ public class DesktopOptionsTests
     [InlineData("from 320 to 16384", "--width", "2147483647")]
     [InlineData("from 1 to 200", "--guards", "20000")]
     [InlineData("needs a folder of level files", "--levels", "/no/such/folder")]
+    [InlineData("from 1 to 40", "--map", "0", "a.png")]
+    [InlineData("from 1 to 40", "--map", "41", "a.png")]
+    [InlineData("needs a value", "--map", "3")]
     public void Mistakes_are_refused_with_a_reason(string reason, params string[] args)
     {
         Assert.Null(DesktopOptions.Parse(args, out var error));

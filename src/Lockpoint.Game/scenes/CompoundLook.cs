@@ -9,7 +9,7 @@ namespace Lockpoint.Game.Scenes;
 /// The dressing of a compound's walls, floors and door frames: colours by material, a skirting and a cap on
 /// every wall, the pattern of every floor. All of it is drawn only; what collides is the plain box under it.
 /// </summary>
-internal static class CompoundLook
+public static class CompoundLook
 {
     /// <summary>Pattern marks lie this far over a slab's top, under the guards' floor views.</summary>
     private const float MarkLift = 0.003f, MarkThickness = 0.004f;
