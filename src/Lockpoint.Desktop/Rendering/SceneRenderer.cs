@@ -32,7 +32,7 @@ public sealed class SceneRenderer : IDisposable
         var camera = scene.ActiveCamera;
         shapes.PrepareShadows(world, scene.Meshes, scene.Settings);
         var view = new SceneView(camera, width, height);
-        DrawBackground(camera, width, height);
+        DrawBackground(camera, scene.Settings, width, height);
 
         Rlgl.SetClipPlanes(view.Near, view.Far);
         Raylib.BeginMode3D(view.Library);
@@ -74,16 +74,15 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    private static void DrawBackground(Camera? camera, int width, int height)
+    private static void DrawBackground(Camera? camera, RenderSettings settings, int width, int height)
     {
-        if (camera is null)
+        if (camera is { ClearMode: CameraClearMode.SolidColor })
         {
-            Raylib.ClearBackground(Palette.SkyHorizon.ToColor());
+            Raylib.ClearBackground(camera.BackgroundColor.ToColor());
             return;
         }
-        Raylib.ClearBackground(camera.BackgroundColor.ToColor());
-        if (camera.ClearMode == CameraClearMode.Sky)
-            Raylib.DrawRectangleGradientV(0, 0, width, height, camera.SkyTopColor.ToColor(), camera.BackgroundColor.ToColor());
+        Raylib.ClearBackground(settings.SkyHorizon.ToColor());
+        Raylib.DrawRectangleGradientV(0, 0, width, height, settings.SkyTop.ToColor(), settings.SkyHorizon.ToColor());
     }
 
     public void Dispose()

@@ -14,8 +14,8 @@ public sealed class Camera : Component
     public float NearClip { get; set; } = 0.1f;
     public float FarClip { get; set; } = 500f;
     public CameraClearMode ClearMode { get; set; } = CameraClearMode.Sky;
+    /// <summary>What a <see cref="CameraClearMode.SolidColor"/> camera shows behind the scene.</summary>
     public Rgba BackgroundColor { get; set; } = Palette.SkyHorizon;
-    public Rgba SkyTopColor { get; set; } = Palette.SkyTop;
     public float Depth { get; set; }
 
     /// <summary>The camera that draws in the running world, or null when none is active.</summary>

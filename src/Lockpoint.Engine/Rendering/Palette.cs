@@ -52,6 +52,8 @@ public static class Palette
     public static readonly Rgba SkyHorizon = new(180, 200, 220);
     public static readonly Rgba NightSkyTop = new(12, 18, 38);
     public static readonly Rgba NightSkyHorizon = new(48, 58, 78);
+    /// <summary>The dark underside of a roof, seen above the walls of an indoor level.</summary>
+    public static readonly Rgba RoofShadow = new(30, 31, 34);
 
     // Floors by material (fill, then the colour of its pattern: seams, grout, bars, lines, tufts)
     public static readonly Rgba FloorConcrete = new(128, 126, 118);

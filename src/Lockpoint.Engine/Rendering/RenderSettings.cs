@@ -18,6 +18,16 @@ public sealed class RenderSettings
     public float FogDensity { get; set; }
     public Rgba FogColor { get; set; } = Palette.SkyHorizon;
 
+    /// <summary>
+    /// The sky every camera that clears to <see cref="CameraClearMode.Sky"/> shows, from the top of the screen
+    /// down to the horizon. It belongs to the scene, not to one camera, so the player's view, an overview and a
+    /// cut-scene camera all see the same night.
+    /// </summary>
+    public Rgba SkyTop { get; set; } = Palette.SkyTop;
+    public Rgba SkyHorizon { get; set; } = Palette.SkyHorizon;
+    /// <summary>The scene lies under a roof: its sky is the roof's dark underside, whatever the time of day.</summary>
+    public bool Roofed { get; private set; }
+
     /// <summary>A tint laid over the whole picture (the night-vision look); only drawn while enabled.</summary>
     public bool OverlayEnabled { get; set; }
     /// <summary>The overlay's colour; its alpha sets how strongly the picture is pulled towards it (255 = fully).</summary>
@@ -34,6 +44,17 @@ public sealed class RenderSettings
         AmbientColor = new Rgba(52, 60, 88);
         FogDensity = fogDensity;
         FogColor = Palette.NightSkyHorizon;
+        if (Roofed) return;
+        SkyTop = Palette.NightSkyTop;
+        SkyHorizon = Palette.NightSkyHorizon;
+    }
+
+    /// <summary>Indoors (a basement, a hold): no sky shows above the walls, by day or by night.</summary>
+    public void UseRoof()
+    {
+        Roofed = true;
+        SkyTop = Palette.RoofShadow;
+        SkyHorizon = Palette.RoofShadow;
     }
 
     /// <summary>Back to the defaults (a newly loaded scene).</summary>
@@ -45,6 +66,9 @@ public sealed class RenderSettings
         AmbientColor = fresh.AmbientColor;
         FogDensity = fresh.FogDensity;
         FogColor = fresh.FogColor;
+        SkyTop = fresh.SkyTop;
+        SkyHorizon = fresh.SkyHorizon;
+        Roofed = fresh.Roofed;
         OverlayEnabled = fresh.OverlayEnabled;
         OverlayTint = fresh.OverlayTint;
     }

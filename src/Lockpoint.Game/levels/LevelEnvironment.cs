@@ -10,4 +10,6 @@ public sealed class LevelEnvironment
     public FloorMaterial Floor { get; init; } = FloorMaterial.Concrete;
     /// <summary>What the walls are made of where a wall does not say.</summary>
     public WallMaterial Walls { get; init; } = WallMaterial.Plaster;
+    /// <summary>The compound lies under a roof (a basement, a hold): no sky shows above its walls.</summary>
+    public bool Roof { get; init; }
 }

@@ -74,15 +74,6 @@ public partial class Game_Controller
         }
     }
 
-    /// <summary>Fog and a sky behind the scene.</summary>
-    private void ApplyNightLook()
-    {
-        RenderSystem.Of(World).Settings.UseNight(NightFogDensity);
-        if (Cam?.GetComponent<Camera>() is { } camera)
-        {
-            camera.ClearMode = CameraClearMode.Sky;
-            camera.SkyTopColor = Palette.NightSkyTop;
-            camera.BackgroundColor = Palette.NightSkyHorizon;
-        }
-    }
+    /// <summary>Fog and a night sky behind the scene, for every camera that looks at it.</summary>
+    private void ApplyNightLook() => RenderSystem.Of(World).Settings.UseNight(NightFogDensity);
 }

@@ -92,6 +92,7 @@ public static class GameplayScene
             return;
         }
 
+        if (level.Env.Roof) render.Settings.UseRoof();
         var built = LevelGeometryBuilder.Build(world, level);
         navigation.Area = NavigationArea.Build(LevelShapes.Floors(level), LevelShapes.StaticSolids(level));
         var agent = AgentBuilder.Build(world, built.PlayerStart);

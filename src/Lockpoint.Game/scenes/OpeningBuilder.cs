@@ -54,12 +54,6 @@ internal static class OpeningBuilder
                 Component.Destroy(o);
             };
             RenderSystem.Of(world).Settings.UseNight(NightFog);
-            if (opening.Transform.Find(IntroBuilder.CameraName)?.SceneObject.GetComponent<Camera>() is { } camera)
-            {
-                camera.ClearMode = CameraClearMode.Sky;
-                camera.SkyTopColor = Palette.NightSkyTop;
-                camera.BackgroundColor = Palette.NightSkyHorizon;
-            }
         }
         o.SetActive(true);
     }

@@ -46,15 +46,29 @@ public class CompoundLookTests
             var scene = RenderSystem.Of(d.World);
             Assert.Equal(Lockpoint.Game.Mission.Game_Controller.NightFogDensity, scene.Settings.FogDensity);
             Assert.Equal(Palette.NightSkyHorizon, scene.Settings.FogColor);
-            var camera = d.Controller.Cam!.GetComponent<Camera>()!;
+            // The player looks through the agent's own camera, not the scene's overview camera.
+            var camera = scene.ActiveCamera!;
+            Assert.Equal("PlayerCam", camera.SceneObject.Name);
             Assert.Equal(CameraClearMode.Sky, camera.ClearMode);
-            Assert.Equal(Palette.NightSkyTop, camera.SkyTopColor);
+            Assert.Equal(Palette.NightSkyTop, scene.Settings.SkyTop);
             Assert.Contains(scene.Lights, l => l.IsDrawn && l.Intensity > 0);
         }
         finally
         {
             GameplayScene.LevelFolder = previous;
         }
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    public void Only_a_level_under_a_roof_hides_the_sky(int level, bool roofed)
+    {
+        using var d = LevelDriver.Load(level);
+        var settings = RenderSystem.Of(d.World).Settings;
+        Assert.Equal(roofed, settings.Roofed);
+        Assert.Equal(roofed ? Palette.RoofShadow : Palette.SkyTop, settings.SkyTop);
+        Assert.Equal(CameraClearMode.Sky, RenderSystem.Of(d.World).ActiveCamera!.ClearMode);
     }
 
     private static string NightFixtureFolder()
