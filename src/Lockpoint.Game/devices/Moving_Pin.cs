@@ -181,17 +181,15 @@ public sealed class Moving_Pin : Component
         Lock_Scene_Changer?.GetComponent<Lock_Changer>()?.Rearm(releaseGuards: false);
     }
 
-    /// <summary>Skip by video: the publisher's video unlocks when its answer reports success.</summary>
+    /// <summary>
+    /// Skip by video: the publisher's video unlocks when the host's "WatchVideoUnlock" for it comes in. That message
+    /// is the one answer the game gets: the publisher keeps no completion callback, so none is waited for.
+    /// </summary>
     public void WatchVideo()
     {
         if (unlocked || False_Lock) return;
         if (RewardedVideoReadiness.IsReady()) AdPlacements.Current.SpecialRewardedAds();
-        MyADManager.Instance.ShowAD(MyAdType.ADShowVideo, new object[] { HostMessages.WatchVideoUnlock, true, (Action<bool>)VideoAnswered });
-    }
-
-    private void VideoAnswered(bool watched)
-    {
-        if (watched) WatchVideoUnlock();
+        MyADManager.Instance.ShowAD(MyAdType.ADShowVideo, new object[] { HostMessages.WatchVideoUnlock, true, (Action<bool>)(_ => { }) });
     }
 
     /// <summary>The publisher's video was watched: unlock.</summary>

@@ -73,7 +73,7 @@ public sealed class AndroidParmInfo
     }
 
     /// <summary>Empty, or ASCII letters, digits and <c>@ . _ + -</c> only, with at most one "@".</summary>
-    private static bool IsMail(string mail)
+    internal static bool IsMail(string mail)
     {
         if (mail.Length > MaxMailLength) return false;
         var at = 0;

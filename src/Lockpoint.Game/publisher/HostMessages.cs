@@ -5,7 +5,7 @@ namespace Lockpoint.Game.Publisher;
 
 /// <summary>
 /// The messages the publisher's host may send and the one component type each may reach. Nothing else the host
-/// sends gets through. The two award messages pay or unlock something, so each is let through only once per
+/// sends gets through. The award messages pay or unlock something, so each is let through only once per
 /// video the game asked for (<see cref="ExpectAward"/>): a host (or anything pretending to be one) cannot hand out
 /// coins or unlocks unasked.
 /// </summary>
@@ -22,6 +22,8 @@ public static class HostMessages
     public const string hideIconNavite = "hideIconNavite";
     public const string WatchVideoUnlock = "WatchVideoUnlock";
     public const string FreeCash500 = "FreeCash500";
+    public const string Level2unLock = "Level2unLock";
+    public const string Level3unLock = "Level3unLock";
 
     private static readonly (string Message, string Receiver, bool Award)[] Table =
     {
@@ -36,7 +38,12 @@ public static class HostMessages
         (IconSetActive, "ClientIdeMessage", false),
         (hideIconNavite, "ClientIdeMessage", false),
         (WatchVideoUnlock, "Moving_Pin", true),
+        (Level2unLock, "MyADEvent", true),
+        (Level3unLock, "MyADEvent", true),
     };
+
+    /// <summary>True for a message that pays or unlocks, and so answers a video the game asked for.</summary>
+    public static bool IsAward(string message) => Array.Exists(Table, t => t.Award && t.Message == message);
 
     /// <summary>Declares the table with the bridge (again after a bridge reset); cheap when already done.</summary>
     public static void EnsureDeclared()

@@ -22,6 +22,12 @@ public sealed class MyADManager : Singleton<MyADManager>
         {
             case MyAdType.ADShowVideo:
                 var award = parms is { Length: > 0 } && parms[0] is string s ? s : "";
+                // A reward nothing in the game would receive is not asked for: the player would watch for nothing.
+                if (award.Length > 0 && !HostMessages.IsAward(award))
+                {
+                    Log.Warning($"No publisher video asked for the award '{award}': no part of the game receives it.");
+                    return;
+                }
                 if (award.Length > 0) HostMessages.ExpectAward(award);
                 // The completion callback in parms[2] is not kept: the reward arrives as the award's message.
                 AdvertisingSystem.ADShowAward(award);
