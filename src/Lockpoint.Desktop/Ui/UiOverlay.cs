@@ -52,6 +52,7 @@ public sealed class UiOverlay : IOverlayDrawer, IDisposable
         var clip = new UiRect(0, 0, context.Width, height);
         var scissor = false;
 
+        hovered = Hovered(ui, height);
         var list = ui.DrawList;
         for (var i = 0; i < list.Count; i++)
         {
@@ -135,8 +136,11 @@ public sealed class UiOverlay : IOverlayDrawer, IDisposable
         var color = Faded(g.DrawColor, g.GroupAlpha);
         switch (g)
         {
+            case Panel { Look: not UiLook.Flat } p:
+                LookDrawer.Draw(p.Look, box, g.DrawColor, g.PixelsPerUnit, StateOf(g), g.GroupAlpha);
+                break;
             case Panel p:
-                if (p.Roundness > 0) Raylib.DrawRectangleRounded(box, p.Roundness, 8, color);
+                if (p.Roundness > 0) Raylib.DrawRectangleRounded(box, p.Roundness, 0, color);
                 else Raylib.DrawRectangleRec(box, color);
                 break;
             case Image img when g.SceneObject.GetComponent<VirtualJoystick>() is not null:
@@ -147,7 +151,10 @@ public sealed class UiOverlay : IOverlayDrawer, IDisposable
                 DrawImage(img, box, color, screenHeight);
                 break;
             case UiText t:
-                Fonts.Glyphs.Draw(t.Content, box, t.FontSize * t.PixelsPerUnit, t.Alignment, t.WordWrap, color);
+                // A disabled button's caption fades with it.
+                if (t.SceneObject.Parent?.GetComponent<Button>() is { IsInteractable: false }) color.A = (byte)(color.A * 0.55f);
+                // Whole pixel sizes: the glyphs then sit on the pixel grid at every window size.
+                Fonts.Glyphs.Draw(t.Content, box, MathF.Max(1f, MathF.Round(t.FontSize * t.PixelsPerUnit)), t.Alignment, t.WordWrap, color);
                 break;
         }
         if (g.TintSource is Dropdown d) DrawCaption(d, g, box);
@@ -158,6 +165,7 @@ public sealed class UiOverlay : IOverlayDrawer, IDisposable
     private void DrawImage(Image img, Rectangle box, Color color, int screenHeight)
     {
         if (!img.ShowsAnything || color.A == 0) return;
+        if (img.Bytes is null && img.FillMethod == FillMethod.None && VectorIcons.TryDraw(img.Picture, box, color)) return;
         var fill = img.FillAmount;
         switch (img.FillMethod)
         {
@@ -232,8 +240,8 @@ public sealed class UiOverlay : IOverlayDrawer, IDisposable
         {
             var row = TopDown(d.OptionRect(i, screenHeight), screenHeight);
             var chosen = i == d.Value;
-            Raylib.DrawRectangleRec(row, chosen ? new Color(200, 220, 245, 255) : d.ListColor.ToColor());
-            Raylib.DrawRectangleLinesEx(row, 1, new Color(90, 90, 90, 255));
+            Raylib.DrawRectangleRec(row, (chosen ? UiTheme.Accent : d.ListColor).ToColor());
+            Raylib.DrawRectangleLinesEx(row, 1, UiTheme.SurfaceEdge.ToColor());
             var inner = new Rectangle(row.X + size * 0.4f, row.Y, row.Width - size * 0.8f, row.Height);
             Fonts.Glyphs.Draw(d.Options[i], inner, size, TextAnchor.MiddleLeft, false, d.TextColor.ToColor());
         }
@@ -249,18 +257,33 @@ public sealed class UiOverlay : IOverlayDrawer, IDisposable
         Raylib.DrawCircleV(knob, radius * 0.42f, new Color((byte)235, (byte)240, (byte)250, (byte)(a * 0.85f)));
     }
 
-    private const float FocusPad = 5f;
+    private const float FocusPad = 8f;
 
-    /// <summary>A bright frame round the button Enter presses on an open panel.</summary>
+    /// <summary>The theme's frame round the button Enter presses on an open panel.</summary>
     private static void DrawFocus(UiSystem ui, int screenHeight)
     {
         if (ui.Focus.Current is not { TargetGraphic: { } g }) return;
-        var box = TopDown(g.ScreenRect, screenHeight);
-        const float pad = FocusPad;
-        var ring = new Rectangle(box.X - pad, box.Y - pad, box.Width + 2 * pad, box.Height + 2 * pad);
-        var roundness = g is Panel p ? MathF.Max(p.Roundness, 0.2f) : 0.2f;
-        Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 8, 4f, new Color(255, 220, 90, 255));
+        LookDrawer.Focus(TopDown(g.ScreenRect, screenHeight), g.PixelsPerUnit, MathF.Max(g.GroupAlpha, 0.6f));
     }
+
+    private Selectable? hovered;
+
+    /// <summary>The button a click at the pointer would press right now (none while the pointer is hidden for looking).</summary>
+    private static Selectable? Hovered(UiSystem ui, int screenHeight)
+    {
+        if (Raylib.IsCursorHidden()) return null;
+        var m = Raylib.GetMousePosition();
+        return ui.HandlerAt(new System.Numerics.Vector2(m.X, screenHeight - m.Y)) as Selectable;
+    }
+
+    private LookState StateOf(Graphic g) => g.TintSource switch
+    {
+        null => LookState.Normal,
+        { IsInteractable: false } => LookState.Disabled,
+        { IsPressed: true } => LookState.Pressed,
+        var s when s == hovered => LookState.Hovered,
+        _ => LookState.Normal,
+    };
 
     private void DrawShortcuts(UiSystem ui, int screenHeight)
     {

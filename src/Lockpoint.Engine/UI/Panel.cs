@@ -9,4 +9,7 @@ public sealed class Panel : Graphic
 
     /// <summary>Rounded corners, as a fraction 0..1 of half the shorter side.</summary>
     public float Roundness { get; set; }
+
+    /// <summary>How it is drawn: a plain fill, or one of the theme's looks (corner, border, shadow, button states).</summary>
+    public UiLook Look { get; set; }
 }

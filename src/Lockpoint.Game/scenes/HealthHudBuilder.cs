@@ -26,7 +26,7 @@ public static class HealthHudBuilder
         var topRight = new Vector2(1, 1);
         // On the heads-up panel, so it goes with the other heads-up texts when a panel covers them.
         var parent = canvas.Find("Gameplay_Panel") ?? canvas;
-        var back = UiParts.Backdrop(world, parent, "LifeBarBack", topRight, new Vector2(-16, -84), new Vector2(210, 26), BarBack);
+        var back = UiParts.Themed(world, parent, "LifeBarBack", topRight, new Vector2(-UiTheme.Margin, -84), new Vector2(210, 26), UiLook.Hud, BarBack);
         var bar = UiParts.Box(world, back, "LifeBar", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 16));
         var fill = bar.AddComponent<Image>();
         fill.FillMethod = FillMethod.Horizontal;

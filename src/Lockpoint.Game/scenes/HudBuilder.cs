@@ -18,7 +18,7 @@ namespace Lockpoint.Game.Scenes;
 internal static class HudBuilder
 {
     private static readonly Vector2 TopLeft = new(0, 1), Top = new(0.5f, 1), TopRight = new(1, 1), Centre = new(0.5f, 0.5f);
-    private static readonly Rgba Shade = new(15, 18, 26, 190);
+    private const float M = UiTheme.Margin;
 
     public static void Build(World world, Game_Controller c, LevelFile? level)
     {
@@ -29,17 +29,18 @@ internal static class HudBuilder
         var play = UiParts.Stretch(world, canvasObject, "Gameplay_Panel");
         c.Gameplay_Panel = play;
         // Tall enough for the guard distance line under the count (IndicatorBuilder), which must read on any floor.
-        UiParts.Backdrop(world, play, "GuardsBack", TopLeft, new Vector2(16, -16), new Vector2(250, 94), Shade);
+        UiParts.Hud(world, play, "GuardsBack", TopLeft, new Vector2(M, -M), new Vector2(250, 94));
         Keyed(UiParts.Label(world, play, "GuardsLabel", TopLeft, new Vector2(28, -18), new Vector2(120, 56), 22, "", TextAnchor.MiddleLeft), "Hud_Guards");
         var remaining = UiParts.Label(world, play, "GuardsRemaining", TopLeft, new Vector2(140, -18), new Vector2(50, 56), 30, "", TextAnchor.MiddleRight);
         UiParts.Label(world, play, "GuardsOf", TopLeft, new Vector2(190, -18), new Vector2(20, 56), 22, "/");
         c.T_E = UiParts.Label(world, play, "T_E", TopLeft, new Vector2(208, -18), new Vector2(50, 56), 22, "", TextAnchor.MiddleLeft);
 
-        UiParts.Backdrop(world, play, "TimeBack", Top, new Vector2(0, -16), new Vector2(220, 70), Shade);
-        var time = UiParts.Label(world, play, "TimeLeft", Top, new Vector2(0, -16), new Vector2(220, 70), 40);
+        var timeBack = UiParts.Hud(world, play, "TimeBack", Top, new Vector2(0, -M), new Vector2(220, 70));
+        Icon(world, timeBack, "icon_clock", new Vector2(0, 0.5f), new Vector2(18, 0), 30, UiTheme.TextMuted);
+        var time = UiParts.Label(world, play, "TimeLeft", Top, new Vector2(16, -M), new Vector2(188, 70), UiTheme.HudNumberSize);
         time.SceneObject.AddComponent<AlarmFlash>().Enabled = false;
 
-        UiParts.Backdrop(world, play, "StatusBack", TopRight, new Vector2(-16, -16), new Vector2(260, 60), Shade);
+        UiParts.Hud(world, play, "StatusBack", TopRight, new Vector2(-M, -M), new Vector2(260, 60));
         Keyed(UiParts.Label(world, play, "MissionLabel", TopRight, new Vector2(-176, -18), new Vector2(90, 56), 22, "", TextAnchor.MiddleRight), "Hud_Level");
         var mission = UiParts.Label(world, play, "MissionNumber", TopRight, new Vector2(-130, -18), new Vector2(40, 56), 28, "", TextAnchor.MiddleLeft);
         var health = UiParts.Label(world, play, "Health", TopRight, new Vector2(-24, -18), new Vector2(90, 56), 28, "100%", TextAnchor.MiddleRight);
@@ -50,11 +51,14 @@ internal static class HudBuilder
         var cards = new SceneObject[3];
         for (var i = 0; i < 3; i++)
         {
-            var card = UiParts.Backdrop(world, play, "CodeCard" + i, new Vector2(0, 0.5f), new Vector2(16, 90 - i * 70), new Vector2(150, 56), new Rgba(30, 200, 210, 220));
-            codes[i] = UiParts.Label(world, card, "Code", Centre, Vector2.Zero, new Vector2(150, 56), 28);
+            // Dark backs with the codes in the devices' cyan, so they read on any floor.
+            var card = UiParts.Hud(world, play, "CodeCard" + i, new Vector2(0, 0.5f), new Vector2(M, 90 - i * 70), new Vector2(150, 56));
+            UiParts.Themed(world, card, "Edge", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(6, 56), UiLook.Flat, Palette.Device).GetComponent<Panel>()!.Roundness = 0.5f;
+            codes[i] = UiParts.Label(world, card, "Code", Centre, Vector2.Zero, new Vector2(150, 56), UiTheme.HudValueSize);
+            codes[i]!.Color = Palette.Device;
             card.SetActive(false);
             cards[i] = card;
-            codes[i + 3] = UiParts.Label(world, play, "CodeNote" + i, new Vector2(1, 0.5f), new Vector2(-16, 90 - i * 40), new Vector2(110, 36), 22, "", TextAnchor.MiddleRight);
+            codes[i + 3] = UiParts.Label(world, play, "CodeNote" + i, new Vector2(1, 0.5f), new Vector2(-M, 90 - i * 40), new Vector2(110, 36), 22, "", TextAnchor.MiddleRight);
         }
         c.Passcode_imgs = cards;
         c.Passcode_Texts = codes;
@@ -117,7 +121,7 @@ internal static class HudBuilder
 
     private static SceneObject Message(World world, SceneObject canvas, string name, string key)
     {
-        var back = UiParts.Backdrop(world, canvas, name, new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(760, 56), Shade);
+        var back = UiParts.Hud(world, canvas, name, new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(760, 56));
         Keyed(UiParts.Label(world, back, "Text", Centre, Vector2.Zero, new Vector2(740, 56), 24), key);
         back.SetActive(false);
         return back;
@@ -129,14 +133,25 @@ internal static class HudBuilder
     /// <summary>A panel with a keyed title and body (an empty body key leaves the body to the panel's owner).</summary>
     private static SceneObject Dialog(World world, SceneObject canvas, string name, string titleKey, string bodyKey, Vector2 size)
     {
-        var panel = UiParts.Backdrop(world, canvas, name, Centre, Vector2.Zero, size, new Rgba(20, 24, 34, 235));
+        var panel = UiParts.Surface(world, canvas, name, Centre, Vector2.Zero, size);
         var compact = size.Y < 240;
-        Keyed(UiParts.Label(world, panel, "Title", Top, new Vector2(0, compact ? -8 : -20), new Vector2(size.X - 40, compact ? 40 : 50), compact ? 28 : 34), titleKey);
-        var text = UiParts.Label(world, panel, "Body", Centre, new Vector2(0, compact ? 8 : 20), new Vector2(size.X - 60, compact ? 80 : 140), 22);
+        Keyed(UiParts.Label(world, panel, "Title", Top, new Vector2(0, compact ? -8 : -20), new Vector2(size.X - 40, compact ? 40 : 50), compact ? UiTheme.HeadingSize : UiTheme.TitleSize), titleKey);
+        var text = UiParts.Label(world, panel, "Body", Centre, new Vector2(0, compact ? 8 : 20), new Vector2(size.X - 60, compact ? 80 : 140), UiTheme.BodySize);
         if (bodyKey.Length > 0) Keyed(text, bodyKey);
         text.WordWrap = true;
         panel.SetActive(false);
         return panel;
+    }
+
+    /// <summary>A drawn icon (docs/art-direction.md, "UI"): a picture name the desktop draws as shapes.</summary>
+    public static Image Icon(World world, SceneObject parent, string picture, Vector2 anchor, Vector2 position, float size, Rgba colour)
+    {
+        var o = UiParts.Box(world, parent, "Icon", anchor, position, new Vector2(size, size));
+        var image = o.AddComponent<Image>();
+        image.Picture = picture;
+        image.Color = colour;
+        image.RaycastTarget = false;
+        return image;
     }
 
     private static Text Keyed(Text text, string key) => LocalizationBuilder.Keyed(text, key);

@@ -37,6 +37,8 @@ internal static class IntroScreenBuilder
         var skip = UiParts.Button(world, bottom, SkipButton, new Vector2(1, 0.5f), new Vector2(-190, 0), new Vector2(340, 46), "", sequence.Skip);
         var panel = skip.SceneObject.GetComponent<Panel>()!;
         panel.Color = new Rgba(255, 255, 255, 28);
+        // A quiet pill over the film, not a raised button.
+        panel.Look = UiLook.Flat;
         panel.Roundness = 1f;
         if (skip.SceneObject.Find("Label")?.GetComponent<Text>() is { } label)
         {

@@ -26,12 +26,12 @@ internal static class MainMenuScreenBuilder
         MenuParts.Button(world, screen, "SettingsBtn", MenuParts.Centre, new Vector2(0, -124), new Vector2(230, 64), "Settings", () => menu.ButtonClick("Settings"), MenuParts.Plain);
         MenuParts.Button(world, screen, "ExitBtn", MenuParts.Centre, new Vector2(250, -124), new Vector2(230, 64), "Exit", () => menu.ButtonClick("Exit"), MenuParts.Warn);
 
-        MenuParts.Button(world, screen, "FreeCoinsMenuBtn", MenuParts.Centre, new Vector2(-125, -206), new Vector2(230, 56), "FreeCoins", CoinsOffersPanel.Open, MenuParts.Gold with { R = 196, G = 140, B = 40, A = 245 }, 24);
+        MenuParts.Button(world, screen, "FreeCoinsMenuBtn", MenuParts.Centre, new Vector2(-125, -206), new Vector2(230, 56), "FreeCoins", CoinsOffersPanel.Open, MenuParts.Reward, 24);
         MenuParts.Button(world, screen, "DailyBonusBtn", MenuParts.Centre, new Vector2(125, -206), new Vector2(230, 56), "DailyBonus", () =>
         {
             FrontEnd.Click();
             menu.DailyBonusPress();
-        }, MenuParts.Gold with { R = 196, G = 140, B = 40, A = 245 }, 24);
+        }, MenuParts.Reward, 24);
 
         var moreGames = MenuParts.Button(world, screen, "MoreGamesBtn", MenuParts.Bottom, new Vector2(0, 24), new Vector2(260, 52), "MoreGames", () =>
         {

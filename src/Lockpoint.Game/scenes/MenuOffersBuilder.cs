@@ -13,7 +13,7 @@ namespace Lockpoint.Game.Scenes;
 internal static class MenuOffersBuilder
 {
     public static readonly int[] DailyAmounts = [50, 75, 100, 150, 200, 250, 400];
-    private static readonly Rgba DayFace = new(44, 54, 76, 250), Collected = new(36, 150, 104, 225);
+    private static readonly Rgba DayFace = new(44, 54, 76, 250), Collected = UiTheme.Go;
 
     public static SceneObject FreeCoins(World world, SceneObject parent)
     {
@@ -24,12 +24,12 @@ internal static class MenuOffersBuilder
         MenuParts.Keyed(world, card, "Title", MenuParts.Top, new Vector2(0, -28), new Vector2(600, 56), 40, "FreeCoins").Color = MenuParts.Gold;
         MenuParts.Keyed(world, card, "Body", MenuParts.Top, new Vector2(0, -78), new Vector2(700, 34), 22, "FreeCoinsBody").Color = MenuParts.Muted;
 
-        var basic = MenuParts.MakeCard(world, card, "BasicOffer", MenuParts.Centre, new Vector2(-180, -30), new Vector2(320, 250));
+        var basic = MenuParts.MakeInset(world, card, "BasicOffer", MenuParts.Centre, new Vector2(-180, -30), new Vector2(320, 250));
         StoreIcons.Coin(world, basic, "Coin", MenuParts.Top, new Vector2(0, -44), 54);
         offers.ref_timeRemaining = UiParts.Label(world, basic, "TimeRemaining", MenuParts.Centre, new Vector2(0, -14), new Vector2(300, 66), 26, "");
         offers.ref_basicPackbtn = MenuParts.Button(world, basic, "BasicPackBtn", MenuParts.Bottom, new Vector2(0, 22), new Vector2(220, 56), "Claim", () => offers.BtnClicked(CoinsOffersPanel.BasicPack), MenuParts.Go);
 
-        var video = MenuParts.MakeCard(world, card, "VideoOffer", MenuParts.Centre, new Vector2(180, -30), new Vector2(320, 250));
+        var video = MenuParts.MakeInset(world, card, "VideoOffer", MenuParts.Centre, new Vector2(180, -30), new Vector2(320, 250));
         var screen = UiParts.Backdrop(world, video, "VideoIcon", MenuParts.Top, new Vector2(0, -50), new Vector2(84, 58), new Rgba(20, 24, 34));
         screen.GetComponent<Panel>()!.RaycastTarget = false;
         StoreIcons.Coin(world, screen, "Coin", MenuParts.Centre, Vector2.Zero, 34);
@@ -83,8 +83,7 @@ internal static class MenuOffersBuilder
             panel.RewardCollected_Day5, panel.RewardCollected_Day6, panel.RewardCollected_Day7];
         for (var i = 0; i < DailyBonusUiController.Days; i++)
         {
-            var day = UiParts.Backdrop(world, card, "Day" + (i + 1), MenuParts.Centre, new Vector2((i - 3) * 142, -10), new Vector2(128, 196), i == 6 ? new Rgba(70, 56, 30, 250) : DayFace);
-            day.GetComponent<Panel>()!.Roundness = 0.12f;
+            var day = UiParts.Themed(world, card, "Day" + (i + 1), MenuParts.Centre, new Vector2((i - 3) * 142, -10), new Vector2(128, 196), UiLook.Inset, i == 6 ? new Rgba(70, 56, 30, 250) : DayFace);
             var b = day.AddComponent<Button>();
             b.OnClick.AddListener(collect[i]);
             // Child 0: the collected mark; child 1: the amount.

@@ -17,7 +17,7 @@ internal static class OutcomePanelsBuilder
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f), Bottom = new(0.5f, 0), Top = new(0.5f, 1);
     private static readonly Vector2 ButtonSize = new(220, 56);
-    private static readonly Rgba Coins = new(210, 150, 30, 235), Video = new(40, 160, 90, 235), Go = new(220, 70, 50, 235);
+    private static readonly Rgba Coins = UiTheme.Reward, Video = UiTheme.Accent, Go = UiTheme.Go;
 
     public static void Build(World world, Game_Controller c)
     {
@@ -25,7 +25,9 @@ internal static class OutcomePanelsBuilder
         if (canvas is null || c.Gameplay_Panel is null || c.Lvl_Failed is null || c.Lvl_Completed is null || c.Lvl_Paused is null) return;
         BuildOverlays(world, c);
 
-        var pause = UiParts.Button(world, c.Gameplay_Panel, "PauseBtn", new Vector2(0, 1), new Vector2(40, -122), new Vector2(90, 48), "II", c.Level_Paused);
+        // Under the guards' back on the heads-up grid: the same left margin, one gap below.
+        var pause = UiParts.Button(world, c.Gameplay_Panel, "PauseBtn", new Vector2(0, 1), new Vector2(UiTheme.Margin, -122), new Vector2(90, 48), "", c.Level_Paused);
+        HudBuilder.Icon(world, pause.SceneObject, "icon_pause", new Vector2(0.5f, 0.5f), new Vector2(0, 2), 26, UiTheme.Text);
         // The names the desktop's keys press these buttons by.
         pause.ActionName = "Pause";
         // Over every canvas (the camera's touch area, a device screen), so a click or the key always reaches it;
@@ -65,7 +67,7 @@ internal static class OutcomePanelsBuilder
         Place(c.Xp_Img?.SceneObject.Parent, new Vector2(0, -30), null);
         if (c.Xp_Img is not null)
         {
-            c.Xp_Img.Color = new Rgba(250, 200, 60);
+            c.Xp_Img.Color = UiTheme.Gold;
             Keyed(UiParts.Label(world, failed, "XpLabel", Centre, new Vector2(-250, -30), new Vector2(80, 30), 20, "", TextAnchor.MiddleRight), "Experience");
         }
         Place(c.Msg_Txt?.SceneObject, new Vector2(0, -62), null);
@@ -88,13 +90,13 @@ internal static class OutcomePanelsBuilder
         // The last mission's lines went with its scene.
         var p = economy.popup = new EconomyManager.PopUp { PopUpObject = rewards };
         p.Cash = UiParts.Label(world, rewards, "RewardCash", Centre, new Vector2(-145, 18), new Vector2(110, 36), 30, "", TextAnchor.MiddleRight);
-        p.Cash.Color = new Rgba(246, 190, 60);
+        p.Cash.Color = UiTheme.Gold;
         Keyed(UiParts.Label(world, rewards, "RewardCashLabel", Centre, new Vector2(-20, 18), new Vector2(120, 36), 22, "", TextAnchor.MiddleLeft), "Coins");
         p.XP = UiParts.Label(world, rewards, "RewardXp", Centre, new Vector2(105, 18), new Vector2(90, 36), 30, "", TextAnchor.MiddleRight);
-        p.XP.Color = new Rgba(120, 200, 255);
+        p.XP.Color = UiTheme.Info;
         Keyed(UiParts.Label(world, rewards, "RewardXpLabel", Centre, new Vector2(210, 18), new Vector2(100, 36), 22, "", TextAnchor.MiddleLeft), "Experience");
         p.LevelBar = UiParts.Label(world, rewards, "RewardLevel", Centre, new Vector2(0, -20), new Vector2(400, 32), 22);
-        p.LevelBar.Color = new Rgba(170, 180, 198);
+        p.LevelBar.Color = UiTheme.TextMuted;
         rewards.SetActive(false);
     }
 
@@ -106,8 +108,8 @@ internal static class OutcomePanelsBuilder
         c.GC_Anim = FullScreen(world, under, "GC_Anim", new Rgba(0, 0, 0, 150));
         c.Fader ??= FullScreen(world, under, "Fader", new Rgba(0, 0, 0, 255));
         var tint = FullScreen(world, under, "GO_Tint", new Rgba(200, 20, 20, 60));
-        var stamp = UiParts.Backdrop(world, c.Lvl_Failed!.Parent ?? under, "GO_Stamp", Top, new Vector2(0, -24), new Vector2(420, 70), new Rgba(200, 30, 30, 235));
-        Keyed(UiParts.Label(world, stamp, "Text", Centre, Vector2.Zero, new Vector2(420, 70), 40), "Busted");
+        var stamp = UiParts.Themed(world, c.Lvl_Failed!.Parent ?? under, "GO_Stamp", Top, new Vector2(0, -24), new Vector2(420, 70), UiLook.Surface, new Rgba(200, 30, 30, 240));
+        Keyed(UiParts.Label(world, stamp, "Text", Centre, Vector2.Zero, new Vector2(420, 70), UiTheme.HudNumberSize + 4), "Busted");
         stamp.SetActive(false);
         c.GO_Img = [tint, stamp];
     }
@@ -125,9 +127,10 @@ internal static class OutcomePanelsBuilder
     private static void LanguageChoice(World world, SceneObject panel)
     {
         Keyed(UiParts.Label(world, panel, "LanguageLabel", Centre, new Vector2(-124, -90), new Vector2(200, 48), 24, "", TextAnchor.MiddleRight), "Language");
-        var box = UiParts.Box(world, panel, "LanguageDropdown", Centre, new Vector2(90, -90), new Vector2(200, 48));
-        box.AddComponent<Panel>().Color = new Rgba(235, 235, 235, 255);
+        var box = UiParts.Themed(world, panel, "LanguageDropdown", Centre, new Vector2(90, -90), new Vector2(200, 48), UiLook.Button, UiTheme.Quiet);
         var dropdown = box.AddComponent<Dropdown>();
+        dropdown.TextColor = UiTheme.Text;
+        dropdown.ListColor = UiTheme.Inset;
         var selector = box.AddComponent<FirstEnterGameSelectLan>();
         selector.LanguageDropdown = dropdown;
     }

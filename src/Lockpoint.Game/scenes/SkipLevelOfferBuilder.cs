@@ -28,7 +28,7 @@ internal static class SkipLevelOfferBuilder
         // The whole screen: nothing behind the offer (the joystick, the mission description) takes a finger.
         var screen = UiParts.Stretch(world, canvasObject, "Animation");
         screen.AddComponent<Panel>().Color = new Rgba(10, 12, 18, 200);
-        var offer = UiParts.Backdrop(world, screen, "Offer", Centre, Vector2.Zero, new Vector2(680, 340), new Rgba(20, 24, 34, 255));
+        var offer = UiParts.Surface(world, screen, "Offer", Centre, Vector2.Zero, new Vector2(680, 340));
         LocalizationBuilder.Keyed(UiParts.Label(world, offer, "Title", Top, new Vector2(0, -20), new Vector2(640, 50), 34), "Offer_Title");
         LocalizationBuilder.Keyed(UiParts.Label(world, offer, "Body", Centre, new Vector2(0, 30), new Vector2(620, 90), 22), "Offer_Body").WordWrap = true;
         var end = world.CreateObject("Level3Animator", screen);
@@ -38,8 +38,8 @@ internal static class SkipLevelOfferBuilder
         chooserObject.SetActive(false);
         var chooser = chooserObject.AddComponent<Animation_Controller>();
         LocalizationBuilder.KeyedCaption(UiParts.Button(world, offer, "SkipLevelBtn", new Vector2(0.5f, 0), new Vector2(-130, 36), new Vector2(240, 60), "", chooser.SkipLevel), "Skip_Coins")
-            .SceneObject.GetComponent<Panel>()!.Color = new Rgba(210, 150, 30, 235);
-        var play = LocalizationBuilder.KeyedCaption(UiParts.Button(world, offer, "PlayLevelBtn", new Vector2(0.5f, 0), new Vector2(130, 36), new Vector2(240, 60), "", () => end.SetActive(true)), "Play");
+            .SceneObject.GetComponent<Panel>()!.Color = UiTheme.Reward;
+        var play = LocalizationBuilder.KeyedCaption(UiParts.Button(world, offer, "PlayLevelBtn", new Vector2(0.5f, 0), new Vector2(130, 36), new Vector2(240, 60), "", () => end.SetActive(true), UiTheme.Go), "Play");
         // Nothing runs behind the offer (the clock, the guards) until it has been answered.
         // It is answered before anything else the level opens on its own (the tip, the mission description).
         UiParts.Modal(screen, play, play, pausesGame: true).Layer = 1;

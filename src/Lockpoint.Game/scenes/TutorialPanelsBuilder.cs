@@ -14,7 +14,7 @@ namespace Lockpoint.Game.Scenes;
 internal static class TutorialPanelsBuilder
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f), Top = new(0.5f, 1);
-    private static readonly Rgba Screen = new(10, 12, 18, 240);
+    private static readonly Rgba Screen = new(6, 8, 14, 215);
 
     public static void Build(GameplayBuild b)
     {
@@ -82,8 +82,10 @@ internal static class TutorialPanelsBuilder
     {
         var panel = UiParts.Stretch(world, canvas, name);
         panel.AddComponent<Panel>().Color = Screen;
-        LocalizationBuilder.Keyed(UiParts.Label(world, panel, "Title", Top, new Vector2(0, -150), new Vector2(900, 60), 40), title);
-        LocalizationBuilder.Keyed(UiParts.Label(world, panel, "Body", Centre, new Vector2(0, 40), new Vector2(820, 140), 26), body).WordWrap = true;
+        // The same surface as every other panel, on the dimmed screen.
+        UiParts.Surface(world, panel, "Card", Centre, new Vector2(0, 10), new Vector2(960, 440)).GetComponent<Panel>()!.RaycastTarget = false;
+        LocalizationBuilder.Keyed(UiParts.Label(world, panel, "Title", Top, new Vector2(0, -150), new Vector2(900, 60), UiTheme.TitleSize + 6), title);
+        LocalizationBuilder.Keyed(UiParts.Label(world, panel, "Body", Centre, new Vector2(0, 40), new Vector2(820, 140), UiTheme.BodySize + 4), body).WordWrap = true;
         var ok = LocalizationBuilder.KeyedCaption(UiParts.Button(world, panel, button, Centre, new Vector2(0, -90), new Vector2(220, 64), "", onClick), caption);
         UiParts.Modal(panel, ok, ok, pausesGame: true);
         panel.SetActive(false);

@@ -5,7 +5,11 @@ using Lockpoint.Engine.UI;
 
 namespace Lockpoint.Game.Scenes;
 
-/// <summary>Small makers of screen UI objects laid out in canvas units (1280 × 720 reference).</summary>
+/// <summary>
+/// Small makers of screen UI objects laid out in canvas units (1280 × 720 reference), in the theme's looks
+/// (<see cref="UiTheme"/>): <see cref="Surface"/> for a panel or dialog, <see cref="Inset"/> for a card inside one,
+/// <see cref="Hud"/> for a heads-up back, <see cref="Button"/> for every button (coloured by what it does).
+/// </summary>
 internal static class UiParts
 {
     public static SceneObject Box(World world, SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
@@ -21,6 +25,26 @@ internal static class UiParts
     {
         var o = world.CreateObject(name, parent);
         o.AddComponent<RectLayout>().Stretch();
+        return o;
+    }
+
+    /// <summary>A panel or dialog in the theme's look: its corner, border and shadow.</summary>
+    public static SceneObject Surface(World world, SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
+        Themed(world, parent, name, anchor, position, size, UiLook.Surface, UiTheme.Surface);
+
+    /// <summary>A card or well inside a surface.</summary>
+    public static SceneObject Inset(World world, SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
+        Themed(world, parent, name, anchor, position, size, UiLook.Inset, UiTheme.Inset);
+
+    /// <summary>A heads-up back over the scene, <see cref="UiTheme.Margin"/> from the edges when placed at a corner.</summary>
+    public static SceneObject Hud(World world, SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
+        Themed(world, parent, name, anchor, position, size, UiLook.Hud, UiTheme.Hud);
+
+    /// <summary>A panel of a given look and fill.</summary>
+    public static SceneObject Themed(World world, SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, UiLook look, Rgba fill)
+    {
+        var o = Backdrop(world, parent, name, anchor, position, size, fill);
+        o.GetComponent<Panel>()!.Look = look;
         return o;
     }
 
@@ -58,12 +82,20 @@ internal static class UiParts
         return entry;
     }
 
-    public static Button Button(World world, SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string caption, Action onClick)
+    /// <summary>
+    /// A button in the theme's look (raised, with its hover, pressed, disabled and focus states drawn by the desktop),
+    /// the accent blue unless <paramref name="fill"/> says what it does (<see cref="UiTheme.Go"/>, <see cref="UiTheme.Warn"/>, ...).
+    /// </summary>
+    public static Button Button(World world, SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string caption, Action onClick,
+        Rgba? fill = null)
     {
-        var o = Backdrop(world, parent, name, anchor, position, size, new Rgba(40, 110, 220, 235));
+        var o = Themed(world, parent, name, anchor, position, size, UiLook.Button, fill ?? UiTheme.Accent);
         var b = o.AddComponent<Button>();
+        // The look draws the states itself; the tint would only darken it twice.
+        b.PressedTint = Rgba.White;
+        b.DisabledTint = Rgba.White;
         b.OnClick.AddListener(onClick);
-        var label = Label(world, o, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, size, 26, caption);
+        var label = Label(world, o, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, size, UiTheme.ButtonSize, caption);
         label.SceneObject.GetComponent<RectLayout>()!.Stretch();
         return b;
     }
