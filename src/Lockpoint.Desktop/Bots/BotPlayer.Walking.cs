@@ -55,6 +55,27 @@ public sealed partial class BotPlayer
     }
 
     /// <summary>
+    /// Keeps walking at a moving <paramref name="target"/> (a guard on his beat) for <paramref name="seconds"/>: the
+    /// path is planned afresh towards where it stands now every short leg, and the agent waits beside it once close.
+    /// Only a failed mission ends it early; that is what a run which chases a guard is for.
+    /// </summary>
+    public void Chase(Func<Vector3> target, float seconds)
+    {
+        var end = Now + seconds;
+        while (Now < end)
+        {
+            ThrowIfFailed();
+            if (Short(target()) <= ChaseReach) { CentreStick(); Wait(0.1f); continue; }
+            try { WalkTo(target(), ChaseReach, ChaseLeg); }
+            catch (BotStuck) { /* the target moved on: plan again towards where it is now */ }
+        }
+        throw new BotStuck(string.Create(CultureInfo.InvariantCulture, $"chased for {seconds:0.#} s and nothing happened, agent at {At(AgentPosition)}"));
+    }
+
+    private const float ChaseReach = 1.1f;
+    private const float ChaseLeg = 1.0f;
+
+    /// <summary>
     /// Walks the agent along the walkable path to <paramref name="target"/>, steering with the stick as the camera
     /// faces, until it stands within <paramref name="reach"/> metres of it (flat distance) or <paramref name="arrived"/>
     /// holds. The path is planned again whenever the agent is held up. Panels in the way are closed.

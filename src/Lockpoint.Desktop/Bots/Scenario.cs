@@ -54,6 +54,10 @@ public sealed class Scenario
         Func<BotPlayer, bool>? arrived = null, float push = BotPlayer.WalkPush) =>
         Do("walk to " + what, b => b.WalkTo(where(b), reach, timeoutSeconds, arrived is null ? null : () => arrived(b), push));
 
+    /// <summary>Walks at something that moves (a guard) and stays on it; only a failed mission ends the step early.</summary>
+    public Scenario Chase(string what, Func<BotPlayer, Vector3> target, float seconds) =>
+        Do("chase " + what, b => b.Chase(() => target(b), seconds));
+
     /// <summary>Clicks the named button where it is drawn, once it is up (within <paramref name="timeoutSeconds"/>).</summary>
     public Scenario Click(string what, string button, float timeoutSeconds = 5) =>
         Do("click " + what, b =>

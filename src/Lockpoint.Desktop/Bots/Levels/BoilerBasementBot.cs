@@ -22,4 +22,10 @@ public static class BoilerBasementBot
         .Do("let the open door clear the doorway", b => b.Wait(1.6f))
         .WalkTo("the key on the evidence shelf", b => b.Named("Key(Clone)"), 0.3f, arrived: b => b.Controller.Level_completeCheck)
         .WaitUntil("the mission is complete", b => b.Controller.Lvl_Completed!.ActiveSelf, 8);
+
+    /// <summary>The camera's lesson: up the stairwell side and across the red floor band of the north corridor.</summary>
+    public static Scenario CrossTheRedBand() => Bots.Scenario.Level(2, "Boiler Basement")
+        .CloseStartPanels(40)
+        .WalkTo("the foot of the north corridor", _ => new Vector3(-9, -3.5f, 5.5f))
+        .WalkTo("across the red band under the corridor camera", _ => new Vector3(-4, -3.5f, 5.5f), timeoutSeconds: 20);
 }

@@ -28,4 +28,14 @@ public static class CellBlockBot
 
     private static Enemy_Behaviour Walker(BotPlayer b) =>
         b.Guards().Find(g => g.StartState == Enemy_Behaviour.Enemy_StartState.Walk2D) ?? throw new BotStuck("no guard walks a route");
+
+    /// <summary>
+    /// The first lesson, ignored: straight out of the cell and up to the guard walking the corridor, who catches
+    /// the agent on sight (on the first levels one catch ends the mission).
+    /// </summary>
+    public static Scenario WalkUpToTheGuard() => Bots.Scenario.Level(1, "Cell Block")
+        .CloseStartPanels()
+        .WaitUntil("the cell door has swung open", b => b.World.FindByName("d_cell")?.GetComponent<DoorSwing>() is { IsOpen: true }, 6)
+        .Do("let the open door clear the doorway", b => b.Wait(1.6f))
+        .Chase("the walking guard", b => Walker(b).Transform.Position, 60);
 }

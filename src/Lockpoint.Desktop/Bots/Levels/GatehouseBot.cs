@@ -30,4 +30,13 @@ public static class GatehouseBot
             .Click("CONTINUE", "ContinueBtn")
             .WaitUntil("the mission is complete", b => b.Controller.Lvl_Completed!.ActiveSelf, 8);
     }
+
+    /// <summary>
+    /// The takedown's lesson, ignored: the agent stands in the open on the office's east side, in the way of the
+    /// guard walking round it, instead of coming at him from behind.
+    /// </summary>
+    public static Scenario StandInTheWalkersWay() => Bots.Scenario.Level(3, "Gatehouse")
+        .CloseStartPanels(40)
+        .WalkTo("the open ground east of the office", _ => new Vector3(8, 0, 4.5f))
+        .WaitUntil("the walking guard comes round the corner", _ => false, 90);
 }

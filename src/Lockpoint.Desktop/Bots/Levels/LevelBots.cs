@@ -25,8 +25,13 @@ public static class LevelBots
     /// </summary>
     public static readonly IReadOnlyDictionary<int, (Func<Scenario> Scenario, string Cause)> Failures = new Dictionary<int, (Func<Scenario>, string)>
     {
+        [1] = (CellBlockBot.WalkUpToTheGuard, "ENEMY"),
+        [2] = (BoilerBasementBot.CrossTheRedBand, "CAM"),
+        [3] = (GatehouseBot.StandInTheWalkersWay, "ENEMY"),
         [4] = (RecordsOfficeBot.SkipTheHack, "CAM"),
         [5] = (GridLockBot.WalkIntoTheBeams, "LASER"),
+        [6] = (TimberYardBot.WaitOutTheClock, "TIME"),
+        [7] = (ScrapyardBot.FaceTheKnifeBareHanded, "ENEMY"),
         [8] = (KennelsBot.SkipTheHack, "CAM"),
     };
 }

@@ -35,4 +35,14 @@ public static class ScrapyardBot
             .WalkTo("the key in the garage", b => b.Named("Key(Clone)"), 0.3f, arrived: b => b.Controller.Level_completeCheck)
             .WaitUntil("the mission is complete", b => b.Controller.Lvl_Completed!.ActiveSelf, 8);
     }
+
+    /// <summary>The knife's lesson: bare-handed and face to face with the guard at the trailer steps, without the pipe.</summary>
+    public static Scenario FaceTheKnifeBareHanded()
+    {
+        Enemy_Behaviour[] guards = [];
+        return Bots.Scenario.Level(7, "Scrapyard")
+            .CloseStartPanels(40)
+            .Do("look over the yard", b => guards = [.. b.Guards()])
+            .Chase("the guard at the trailer steps", _ => guards[1].Transform.Position, 90);
+    }
 }

@@ -40,4 +40,9 @@ public static class TimberYardBot
             .Click("CONTINUE", "ContinueBtn")
             .WaitUntil("the mission is complete", b => b.Controller.Lvl_Completed!.ActiveSelf, 8);
     }
+
+    /// <summary>The clock's lesson: the agent stays in the lane at the start while the timer runs out.</summary>
+    public static Scenario WaitOutTheClock() => Bots.Scenario.Level(6, "Timber Yard")
+        .CloseStartPanels(40)
+        .WaitUntil("the timer runs out", _ => false, 480);
 }
