@@ -17,6 +17,7 @@ public static class LevelBots
         [6] = TimberYardBot.Scenario,
         [7] = ScrapyardBot.Scenario,
         [8] = KennelsBot.Scenario,
+        [17] = FogHarbourBot.Scenario,
     };
 
     /// <summary>
@@ -33,5 +34,6 @@ public static class LevelBots
         [6] = (TimberYardBot.WaitOutTheClock, "TIME"),
         [7] = (ScrapyardBot.FaceTheKnifeBareHanded, "ENEMY"),
         [8] = (KennelsBot.SkipTheHack, "CAM"),
+        [17] = (FogHarbourBot.SkipTheHack, "CAM"),
     };
 }
