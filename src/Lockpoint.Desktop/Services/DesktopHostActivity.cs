@@ -48,11 +48,19 @@ public sealed class DesktopHostActivity(SimulatedAdScreen screen, SimulatedAdSet
             case "onChannelInfo":
                 HostBridge.Post("callChannel", ChannelJson);
                 break;
+            case "ADMoreGame":
+                // The phone's host would open its store on this id; the desktop opens nothing and says so.
+                screen.ShowToast(args.Count > 0 && args[0].Length > 0
+                    ? $"The publisher's app would open the store page of {Clip(args[0])} here (simulated host)."
+                    : "The publisher's app was asked for a store page without a game (simulated host).");
+                break;
             case "ScriptsCallChannel":
                 HostBridge.Post("CallChannel", channelParameters);
                 break;
         }
     }
+
+    private static string Clip(string s) => s.Length > 60 ? s[..60] + "…" : s;
 
     public void CallStatic(string hostClass, string method, IReadOnlyList<string> args)
     {

@@ -49,6 +49,8 @@ internal static class MainMenuScreenBuilder
         LeaderboardBuilder.Build(world, screen);
         menu.MoreGames_Prefeb = CatalogueScreenBuilder.Build(world, screen);
         menu.MoreGames_Prefeb.GetComponent<Lockpoint.Game.Catalogue.ButtonsEventHandler>()!.OpenedBy = moreGames;
+        // The publisher's own more-games panel; the channel shows or hides the button that opens it.
+        PublisherMoreGamesBuilder.Build(world, screen);
         // The rating panel and the catalogue cover the corner buttons when they are open.
         rating.Transform.SetAsLastSibling();
         menu.MoreGames_Prefeb.Transform.SetAsLastSibling();

@@ -51,7 +51,8 @@ public static class MenuScene
         var handler = root.AddComponent<UIScreensHandler>();
         handler.MenuPanel = panel;
         // The channel's buttons and the publisher video's free coins are answered for the whole menu.
-        root.AddComponent<HandlerAndroidInfo>().Screens = handler;
+        var channel = root.AddComponent<HandlerAndroidInfo>();
+        channel.Screens = handler;
         var popUp = MenuDialogsBuilder.PopUpTemplate(world, menu);
 
         var header = MenuHeaderBuilder.Build(world, menu, handler);
@@ -76,6 +77,7 @@ public static class MenuScene
             screens[i].SetActive(i == UIScreensHandler.MainMenu);
         }
         handler.allScreens = screens;
+        channel.MoreGameBtn = screens[UIScreensHandler.MainMenu].FindDeep(PublisherMoreGamesBuilder.OpenButtonName);
         handler.Objs_toShow = header;
         foreach (var (first, back) in KeyButtons)
         {
