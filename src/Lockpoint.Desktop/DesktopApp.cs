@@ -109,7 +109,7 @@ public sealed class DesktopApp
         Raylib.SetExitKey(KeyboardKey.Null);
         // Vsync paces a real display; a virtual one has none, so the frame rate is capped for it too.
         Raylib.SetTargetFPS(bench ? 0 : Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
-        Renderer = new SceneRenderer();
+        Renderer = new SceneRenderer { NightVisionEffect = !Options.PlainNightVision };
         WindowOpened?.Invoke(this);
         var stats = new FrameTimeStats(bench ? Math.Max(1, Options.BenchFrames!.Value) : 240);
         var frameOverlay = new FrameOverlay(stats, () => Renderer.LastDrawnCount, () => Renderer.LastBatchCount);

@@ -21,6 +21,7 @@ public sealed class DesktopOptions
           --guards N            the sandbox walks N guards in all, 1 to 200 (default 2; the frame bench uses 40)
           --catalogue-server URL  the more-games catalogue's server (http or https); without it the shipped
                                 sample catalogue is shown and nothing is downloaded
+          --plain-night-vision  night vision as a plain screen tint, without its shader pass
           --width W --height H  window size in pixels, 320x240 to 16384x16384 (default 1280x720)
           --help                print this text
         """;
@@ -50,6 +51,8 @@ public sealed class DesktopOptions
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
     public bool Help { get; private set; }
+    /// <summary>Night vision drawn as the plain tint instead of through its shader (to compare, or on a weak driver).</summary>
+    public bool PlainNightVision { get; private set; }
     /// <summary>The catalogue server's address, or null for none.</summary>
     public string? CatalogueServer { get; private set; }
 
@@ -91,6 +94,7 @@ public sealed class DesktopOptions
                     case "--width": o.Width = InRange(a, Next(), 320, 16384); break;
                     case "--height": o.Height = InRange(a, Next(), 240, 16384); break;
                     case "--help" or "-h": o.Help = true; break;
+                    case "--plain-night-vision": o.PlainNightVision = true; break;
                     case "--catalogue-server": o.CatalogueServer = WebAddress(a, Next()); break;
                     default: throw new FormatException($"Unknown option '{a}'.");
                 }

@@ -6,12 +6,17 @@ namespace Lockpoint.Desktop.Rendering;
 
 /// <summary>
 /// Draws the world's 3D view in layers: background (sky or solid colour), lit solid shapes, translucent
-/// effects, the scene drawers' floor markings, 3D texts, then the scene's screen tint (night vision). Screen overlays come after, from the app.
+/// effects, the scene drawers' floor markings, 3D texts; with night vision on, all of it into a picture that reaches
+/// the screen through <see cref="NightVisionPass"/> (or, without shaders, under the plain screen tint). Screen overlays come after, from the app.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
     private readonly ShapeDrawer shapes = new();
     private readonly EffectDrawer effects = new();
+    private readonly NightVisionPass nightVision = new();
+
+    /// <summary>Night vision through its own shader when the driver allows it (off: the plain tint, as where it cannot).</summary>
+    public bool NightVisionEffect { get; set; } = true;
 
     public TextDrawer Texts { get; } = new();
 
@@ -32,6 +37,9 @@ public sealed class SceneRenderer : IDisposable
         var camera = scene.ActiveCamera;
         shapes.PrepareShadows(world, scene.Meshes, scene.Settings);
         var view = new SceneView(camera, width, height);
+        var tinted = scene.Settings.OverlayEnabled && scene.Settings.OverlayTint.A > 0;
+        // Night vision draws the same view into its picture, then puts it on the screen through its shader.
+        var post = tinted && NightVisionEffect && nightVision.Begin(width, height);
         DrawBackground(camera, scene.Settings, width, height);
 
         Rlgl.SetClipPlanes(view.Near, view.Far);
@@ -42,7 +50,11 @@ public sealed class SceneRenderer : IDisposable
         Raylib.EndMode3D();
 
         Texts.Draw(scene.Texts, view);
-        if (scene.Settings.OverlayEnabled && scene.Settings.OverlayTint.A > 0)
+        if (post)
+        {
+            nightVision.End(width, height);
+        }
+        else if (tinted)
         {
             DrawTint(scene.Settings.OverlayTint, width, height);
             // What glows (laser beams) stands out of the tint, still hidden behind walls by the scene's depth.
@@ -54,7 +66,7 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// The screen tint: the picture is multiplied towards the tint colour (alpha 255 = fully) and its darks are
+    /// The screen tint where night vision's shader cannot run: the picture is multiplied towards the tint colour (alpha 255 = fully) and its darks are
     /// lifted by a little of the same colour, which gives night vision its bright green look.
     /// </summary>
     private static void DrawTint(Rgba tint, int width, int height)
@@ -89,5 +101,6 @@ public sealed class SceneRenderer : IDisposable
     {
         shapes.Dispose();
         effects.Dispose();
+        nightVision.Dispose();
     }
 }
