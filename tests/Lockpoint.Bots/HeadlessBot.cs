@@ -19,9 +19,12 @@ internal static class HeadlessBot
 {
     public const int DefaultSeed = 12345;
 
-    /// <summary>Plays <paramref name="scenario"/> from its level's first frame; throws <see cref="ScenarioFailed"/> when stuck.</summary>
+    /// <summary>
+    /// Plays <paramref name="scenario"/> from its level's first frame; throws <see cref="ScenarioFailed"/> when stuck.
+    /// <paramref name="finished"/> looks at the world as the last step left it.
+    /// </summary>
     public static void Run(this Scenario scenario, float frameSeconds = 1 / 60f, Action<string>? trace = null, int seed = DefaultSeed,
-        SteeringControl steering = SteeringControl.Stick) =>
+        SteeringControl steering = SteeringControl.Stick, Action<BotPlayer>? finished = null) =>
         AtLevel(scenario.LevelNumber, frameSeconds, seed, (host, input, ui) =>
         {
             var controls = new ScriptedControls();
@@ -36,6 +39,7 @@ internal static class HeadlessBot
             bot.Frame();
             bot.SkipIntro();
             scenario.Play(bot, trace);
+            finished?.Invoke(bot);
         });
 
     /// <summary>Runs <paramref name="play"/> on level <paramref name="level"/> loaded in a fresh headless world with empty saves.</summary>

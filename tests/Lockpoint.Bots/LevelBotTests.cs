@@ -38,6 +38,19 @@ public class LevelBotTests(ITestOutputHelper output)
     {
         Assert.True(LevelBots.ByLevel.TryGetValue(level, out var scenario),
             $"level {level} ships without a bot: add its steps in src/Lockpoint.Desktop/Bots/Levels and a line in LevelBots");
-        scenario().Run(1f / framesPerSecond, output.WriteLine, steering: steering);
+        scenario().Run(1f / framesPerSecond, output.WriteLine, steering: steering, finished: b => TheClockHadItsMargin(b, level));
+    }
+
+    /// <summary>
+    /// The designer's stealth line is timed with room to spare: a clean run finishes with at least 20 s and a
+    /// quarter of the level's time budget still on the clock, so a player slower than the bot still makes it.
+    /// </summary>
+    private void TheClockHadItsMargin(BotPlayer bot, int level)
+    {
+        if (LevelLoader.LoadLevel(level - 1).Level?.Designer?.Budget is not { } budget) return;
+        var margin = 20 + 0.25f * (budget.RouteMetres + budget.DeviceSeconds + budget.WaitSeconds);
+        var left = bot.Controller.TotalTime;
+        output.WriteLine($"{left:0} s left on the clock at the end, {margin:0} s needed");
+        Assert.True(left >= margin, $"level {level}: the bot finished with {left:0.#} s left, under the {margin:0.#} s the plan keeps spare");
     }
 }
