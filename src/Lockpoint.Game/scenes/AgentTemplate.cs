@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lockpoint.Engine.Animation;
+using Lockpoint.Engine.Animation.Figures;
 using Lockpoint.Engine.Audio;
 using Lockpoint.Engine.Maths;
 using Lockpoint.Engine.Navigation;
@@ -79,7 +80,7 @@ public static class AgentTemplate
         var pbc = agent.AddComponent<Player_BehaviourController>();
         pbc.PlayerSounds = Sounds(world);
         var joystick = agent.AddComponent<Player_Controller>();
-        BuildFigure(agent, pbc, out var spine, out var chest);
+        BuildFigure(agent, pbc);
 
         var camPos = Point(agent, "CamFollowPoint", new Vector3(0, 1.55f, 0));
         var coverPos = Point(agent, "CoverFollowPoint", new Vector3(0, 1.3f, 2.2f));
@@ -145,8 +146,6 @@ public static class AgentTemplate
 
         look.Player = agent;
         look.AimCam = aimCam;
-        look.P_Body1 = spine;
-        look.P_Body2 = chest;
         follow.Player = agent;
         pbc.PlayerCam = cam;
         joystick.Cam = cam;
@@ -156,21 +155,21 @@ public static class AgentTemplate
         return new Parts { Agent = agent, Behaviour = pbc, Rig = rig, Look = look, Follow = follow, Joystick = joystick, Camera = cam };
     }
 
-    private static void BuildFigure(SceneObject agent, Player_BehaviourController pbc, out SceneObject spine, out SceneObject chest)
+    /// <summary>
+    /// The drawn figure (content/models/agent.json), posed by <see cref="Figures.AgentFigure"/>, with the fists'
+    /// hit volumes and the weapons in its hands.
+    /// </summary>
+    private static void BuildFigure(SceneObject agent, Player_BehaviourController pbc)
     {
-        var legs = Palette.AgentDark;
-        Limb(agent, "LeftLeg", new Vector3(-0.12f, 0.86f, 0), new Vector3(0.18f, 0.86f, 0.18f), legs);
-        Limb(agent, "RightLeg", new Vector3(0.12f, 0.86f, 0), new Vector3(0.18f, 0.86f, 0.18f), legs);
-        spine = Point(agent, "Spine", new Vector3(0, 0.9f, 0));
-        Part(spine, "Hips", PrimitiveShape.Box, new Vector3(0, 0.08f, 0), new Vector3(0.4f, 0.22f, 0.26f), legs);
-        chest = Point(spine, "Chest", new Vector3(0, 0.3f, 0));
-        Part(chest, "Body", PrimitiveShape.Box, new Vector3(0, 0.05f, 0), new Vector3(0.5f, 0.5f, 0.3f), Palette.Agent);
-        Part(chest, "Head", PrimitiveShape.Sphere, new Vector3(0, 0.52f, 0.02f), new Vector3(0.3f), Palette.Skin);
-
-        var leftArm = Limb(chest, "LeftArm", new Vector3(-0.33f, 0.26f, 0), new Vector3(0.13f, 0.62f, 0.13f), Palette.Agent);
-        var rightArm = Limb(chest, "RightArm", new Vector3(0.33f, 0.26f, 0), new Vector3(0.13f, 0.62f, 0.13f), Palette.Agent);
-        var right = HitVolume(rightArm, "mixamorig:RightHand", new Vector3(0, -0.64f, 0), new Vector3(0.16f));
-        var left = HitVolume(leftArm, "mixamorig:LeftHand", new Vector3(0, -0.64f, 0), new Vector3(0.16f));
+        var figure = FigureBuilder.Build(agent, "models/agent.json");
+        var pose = agent.AddComponent<Figures.AgentFigure>();
+        pose.Figure = figure;
+        pose.Agent = pbc;
+        // A model that lost its hands still holds the volumes, at the figure's root, so blows and shots still work.
+        var rightHand = figure.Joint("RightHand")?.SceneObject ?? figure.SceneObject;
+        var leftHand = figure.Joint("LeftHand")?.SceneObject ?? figure.SceneObject;
+        var right = HitVolume(rightHand, "mixamorig:RightHand", new Vector3(0, -0.07f, 0.01f), new Vector3(0.16f));
+        var left = HitVolume(leftHand, "mixamorig:LeftHand", new Vector3(0, -0.07f, 0.01f), new Vector3(0.16f));
         pbc.Hand1 = right;
         pbc.Hand2 = left;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lockpoint.Engine.Animation;
+using Lockpoint.Engine.Animation.Figures;
 using Lockpoint.Engine.Audio;
 using Lockpoint.Engine.Navigation;
 using Lockpoint.Engine.Physics;
@@ -12,20 +13,13 @@ namespace Lockpoint.Game.Scenes;
 
 /// <summary>
 /// A guard dog from a level entry: tagged "Dog", a body box, a navigation agent at walking pace, its clip player,
-/// its sounds, the bite volume "bone1" (off until a bite), the head "STANDARD_WOLF_ Head", blood, a minimap marker
-/// and a drawn body whose pivots a pose can turn: "Trunk", the head, "Tail" and four legs "LegFL", "LegFR",
-/// "LegBL", "LegBR".
+/// its sounds, the bite volume "bone1" (off until a bite), blood, a minimap marker
+/// and its jointed figure.
 /// </summary>
 public static class DogBuilder
 {
     public static readonly Vector3 JawCentre = new(0, 0.45f, 0.75f), JawSize = new(0.45f, 0.5f, 0.9f);
-    public static readonly (string Name, Vector3 Hip)[] Legs =
-    [
-        ("LegFL", new Vector3(-0.11f, 0.42f, 0.26f)), ("LegFR", new Vector3(0.11f, 0.42f, 0.26f)),
-        ("LegBL", new Vector3(-0.11f, 0.42f, -0.26f)), ("LegBR", new Vector3(0.11f, 0.42f, -0.26f)),
-    ];
     public const float BodyReach = 1.2f;
-    private static readonly Rgba Dark = new(95, 68, 40), Nose = new(30, 25, 22);
 
     public static DogBehaviour Build(World world, DogSpawn spawn, SceneObject parent, int index)
     {
@@ -79,28 +73,11 @@ public static class DogBuilder
         return d;
     }
 
+    /// <summary>The drawn dog (content/models/dog.json), posed by <see cref="Figures.DogFigure"/> from its clip player.</summary>
     private static void Figure(SceneObject dog)
     {
-        var trunk = dog.CreateChild("Trunk");
-        trunk.Transform.LocalPosition = new Vector3(0, 0.5f, 0);
-        Shapes.Draw(trunk, PrimitiveShape.Box, new Vector3(0.3f, 0.28f, 0.72f), Palette.Dog);
-        Shapes.Draw(trunk, PrimitiveShape.Box, new Vector3(0.26f, 0.1f, 0.5f), Dark, new Vector3(0, 0.13f, -0.04f));
-        var head = dog.CreateChild(DogBehaviour.HeadName);
-        head.Transform.LocalPosition = new Vector3(0, 0.62f, 0.38f);
-        Shapes.Draw(head, PrimitiveShape.Box, new Vector3(0.22f, 0.22f, 0.24f), Palette.Dog, new Vector3(0, 0.04f, 0.08f));
-        Shapes.Draw(head, PrimitiveShape.Box, new Vector3(0.12f, 0.11f, 0.18f), Dark, new Vector3(0, -0.02f, 0.26f));
-        Shapes.Draw(head, PrimitiveShape.Box, new Vector3(0.06f, 0.05f, 0.04f), Nose, new Vector3(0, 0.02f, 0.35f));
-        Shapes.Draw(head, PrimitiveShape.Box, new Vector3(0.05f, 0.1f, 0.04f), Dark, new Vector3(-0.08f, 0.19f, 0.04f));
-        Shapes.Draw(head, PrimitiveShape.Box, new Vector3(0.05f, 0.1f, 0.04f), Dark, new Vector3(0.08f, 0.19f, 0.04f));
-        var tail = dog.CreateChild("Tail");
-        tail.Transform.LocalPosition = new Vector3(0, 0.6f, -0.36f);
-        Shapes.Draw(tail, PrimitiveShape.Capsule, new Vector3(0.06f, 0.34f, 0.06f), Dark, new Vector3(0, 0.15f, 0));
-        tail.Transform.LocalRotation = Engine.Maths.Angles.FromEuler(-50, 0, 0);
-        foreach (var (name, hip) in Legs)
-        {
-            var leg = dog.CreateChild(name);
-            leg.Transform.LocalPosition = hip;
-            Shapes.Draw(leg, PrimitiveShape.Capsule, new Vector3(0.08f, 0.42f, 0.08f), Palette.Dog, new Vector3(0, -0.21f, 0));
-        }
+        var pose = dog.AddComponent<Figures.DogFigure>();
+        pose.Figure = FigureBuilder.Build(dog, "models/dog.json");
+        pose.Clips = dog.GetComponent<ClipPlayer>();
     }
 }

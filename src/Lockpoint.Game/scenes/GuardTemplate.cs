@@ -6,6 +6,8 @@ using Lockpoint.Engine.Physics;
 using Lockpoint.Engine.Rendering;
 using Lockpoint.Engine.Scenes;
 using Lockpoint.Engine.UI;
+using Lockpoint.Engine.Animation.Figures;
+using Lockpoint.Game.Figures;
 using Lockpoint.Game.Opponents;
 
 namespace Lockpoint.Game.Scenes;
@@ -51,17 +53,18 @@ public static class GuardTemplate
         guard.Layer = PhysicsLayers.Enemy;
 
         // Children 0 to 5 in this order: the head, then the looks the guard picks from at random (children 1 to 5,
-        // hidden until picked). The looks sit at the spine's pivot, so a pose that moves the spine can move them too.
+        // hidden until picked). The looks are drawn by the figure's groups of the same names, which follow them.
         var head = guard.CreateChild("mixamorig:Head");
         head.Transform.LocalPosition = new Vector3(0, 1.62f, 0.02f);
         head.AddComponent<SphereCollider>().Radius = 0.15f;
         head.AddComponent<Player.HeadShot_Detector>();
-        Look(guard, "Look_Badge", PrimitiveShape.Box, new Vector3(0.1f, 0.07f, 0.03f), new Vector3(-0.13f, 0.48f, 0.16f), Palette.Coin);
-        Look(guard, "Look_Belt", PrimitiveShape.Box, new Vector3(0.44f, 0.07f, 0.3f), new Vector3(0, 0.14f, 0), Palette.Weapon);
-        Look(guard, "Look_Hair", PrimitiveShape.Sphere, new Vector3(0.26f, 0.12f, 0.26f), new Vector3(0, 0.95f, -0.02f), Palette.GuardDark);
-        Look(guard, "Look_Beard", PrimitiveShape.Box, new Vector3(0.16f, 0.07f, 0.06f), new Vector3(0, 0.74f, 0.14f), Palette.GuardDark);
-        Look(guard, "Look_Vest", PrimitiveShape.Box, new Vector3(0.54f, 0.36f, 0.34f), new Vector3(0, 0.4f, 0), Palette.GuardDark);
-        var hat = Figure(guard);
+        var looks = new SceneObject?[GuardFigure.LookGroups.Length];
+        for (var i = 0; i < looks.Length; i++)
+        {
+            looks[i] = guard.CreateChild("Look_" + GuardFigure.LookGroups[i]);
+            looks[i]!.SetActive(false);
+        }
+        var hat = Figure(guard, looks);
         // The body ends at the neck: the head stands clear of it, so a bullet at head height meets the head first.
         var body = guard.AddComponent<CapsuleCollider>();
         body.Radius = 0.3f;
@@ -81,6 +84,7 @@ public static class GuardTemplate
         behaviour.EnemyType = EnemyCommonBehaviour.State.Unarmed;
         behaviour.Enemy_CurrentState = EnemyCommonBehaviour.Enemy_Behavior.Idle;
         behaviour.EnemyHat = hat;
+        guard.GetComponent<GuardFigure>()!.Guard = behaviour;
         behaviour.Hand1 = HitVolume(guard, "mixamorig:RightHand", new Vector3(0.15f, 1.15f, 0.75f));
         behaviour.Hand2 = HitVolume(guard, "mixamorig:LeftHand", new Vector3(-0.15f, 1.15f, 0.75f));
         Weapons(guard, behaviour);
@@ -98,51 +102,20 @@ public static class GuardTemplate
         return guard;
     }
 
-    /// <summary>Where the figure's spine pivots, above the guard's feet.</summary>
-    public static readonly Vector3 SpinePivot = new(0, 0.9f, 0);
-
-    private static void Look(SceneObject guard, string name, PrimitiveShape shape, Vector3 size, Vector3 fromSpine, Rgba color)
-    {
-        var o = guard.CreateChild(name);
-        o.Transform.LocalPosition = SpinePivot;
-        Shapes.Draw(o, shape, size, color, fromSpine);
-        o.SetActive(false);
-    }
-
     /// <summary>
-    /// The drawn figure, with pivots a pose can turn: "Spine" (hips) with "Chest" (body, "Head" with the hat) and
-    /// its "LeftArm" and "RightArm", and the two legs, and a contact shadow. Returns the hat.
+    /// The drawn figure (content/models/guard.json) on its contact shadow, posed by <see cref="GuardFigure"/>.
+    /// Returns the hat (the figure's "Cap" group), which the guard may take off for his looks.
     /// </summary>
-    private static SceneObject Figure(SceneObject guard)
+    private static SceneObject? Figure(SceneObject guard, SceneObject?[] looks)
     {
-        Limb(guard, "LeftLeg", new Vector3(-0.12f, 0.86f, 0), new Vector3(0.19f, 0.86f, 0.19f), Palette.GuardDark);
-        Limb(guard, "RightLeg", new Vector3(0.12f, 0.86f, 0), new Vector3(0.19f, 0.86f, 0.19f), Palette.GuardDark);
-        var spine = guard.CreateChild("Spine");
-        spine.Transform.LocalPosition = SpinePivot;
-        Shapes.Draw(spine, PrimitiveShape.Box, new Vector3(0.42f, 0.22f, 0.27f), Palette.GuardDark, new Vector3(0, 0.08f, 0));
-        var chest = spine.CreateChild("Chest");
-        chest.Transform.LocalPosition = new Vector3(0, 0.3f, 0);
-        Shapes.Draw(chest, PrimitiveShape.Box, new Vector3(0.52f, 0.5f, 0.32f), Palette.Guard, new Vector3(0, 0.05f, 0));
-        var face = chest.CreateChild("Head");
-        face.Transform.LocalPosition = new Vector3(0, 0.52f, 0.02f);
-        Shapes.Draw(face, PrimitiveShape.Sphere, new Vector3(0.3f), Palette.Skin);
-        Limb(chest, "LeftArm", new Vector3(-0.34f, 0.26f, 0), new Vector3(0.14f, 0.62f, 0.14f), Palette.Guard);
-        Limb(chest, "RightArm", new Vector3(0.34f, 0.26f, 0), new Vector3(0.14f, 0.62f, 0.14f), Palette.Guard);
-        var hat = face.CreateChild("EnemyHat");
-        hat.Transform.LocalPosition = new Vector3(0, 0.15f, 0);
-        Shapes.Draw(hat, PrimitiveShape.Cylinder, new Vector3(0.34f, 0.08f, 0.34f), Palette.GuardDark);
-        Shapes.Draw(hat, PrimitiveShape.Box, new Vector3(0.2f, 0.03f, 0.14f), Palette.GuardDark, new Vector3(0, -0.03f, 0.17f));
-        hat.AddComponent<Enemy_hat>();
-
+        var figure = FigureBuilder.Build(guard, "models/guard.json");
+        var pose = guard.AddComponent<GuardFigure>();
+        pose.Figure = figure;
+        pose.Looks = looks;
+        var hat = figure.Group("Cap");
+        hat?.AddComponent<Enemy_hat>();
         guard.AddComponent<ContactShadow>().Radius = 0.45f;
         return hat;
-    }
-
-    private static void Limb(SceneObject parent, string name, Vector3 pivot, Vector3 size, Rgba color)
-    {
-        var limb = parent.CreateChild(name);
-        limb.Transform.LocalPosition = pivot;
-        Shapes.Draw(limb, PrimitiveShape.Capsule, size, color, new Vector3(0, -size.Y / 2, 0));
     }
 
     /// <summary>
@@ -163,12 +136,11 @@ public static class GuardTemplate
 
     private static void Weapons(SceneObject guard, EnemyCommonBehaviour behaviour)
     {
-        // The knife or rod's volume reaches 1.5 in front of the guard (its reach is 1.45); the guns are held at
-        // the right side, chest high.
+        // The knife or rod's volume reaches 1.5 in front of the guard (its reach is 1.45); the guns' muzzles are at
+        // the right side, chest high. None is drawn here: the figure carries what the guard holds in its hand.
         var bar = guard.CreateChild("Bar");
         bar.Layer = PhysicsLayers.HitVolume;
         bar.Transform.LocalPosition = new Vector3(0.2f, 1.15f, 0.95f);
-        Shapes.Draw(bar, PrimitiveShape.Box, new Vector3(0.05f, 0.05f, 0.7f), Palette.Weapon, new Vector3(0, 0, -0.2f));
         var barBox = bar.AddComponent<BoxCollider>();
         barBox.Size = new Vector3(0.15f, 0.3f, 1.1f);
         barBox.Enabled = false;
@@ -193,7 +165,6 @@ public static class GuardTemplate
     {
         var gun = hand.CreateChild(name);
         gun.Transform.LocalPosition = new Vector3(0, 0.05f, length / 2);
-        Shapes.Draw(gun, PrimitiveShape.Box, new Vector3(0.07f, 0.1f, length), Palette.Weapon);
         gun.SetActive(false);
         muzzle = Effect(gun, name + "Muzzle", ParticleKind.MuzzleFlash, new Vector3(0, 0, length / 2 + 0.05f));
         muzzle.SetActive(false);

@@ -131,9 +131,12 @@ internal static class LevelGeometryBuilder
         {
             var o = world.CreateObject("Prisoner", group);
             Shapes.Place(o, p.Pos, p.RotY);
-            // Built standing; the desktop poses the figure from the animator's "State" that Prisoner_State sets.
-            PrisonerFigure.Build(o);
-            o.AddComponent<Engine.Animation.Animator>().Controller = PrisonerController;
+            // Posed by the state the animator plays, from the "State" that Prisoner_State sets.
+            var anim = o.AddComponent<Engine.Animation.Animator>();
+            anim.Controller = PrisonerController;
+            var pose = o.AddComponent<Figures.PrisonerFigure>();
+            pose.Figure = Engine.Animation.Figures.FigureBuilder.Build(o, "models/prisoner.json");
+            pose.Anim = anim;
             o.AddComponent<Opponents.Prisoner_State>().Enemy_State = p.Pose switch
             {
                 "Sitting" => Opponents.Prisoner_State.State.Sitting,

@@ -49,7 +49,7 @@ internal static class SequenceParts
                 Gameplay = b.Controller.Gameplay_Panel, Fader = b.Controller.Fader,
                 GameplayCam = b.World.FindByName("PlayerCam", includeHidden: true),
                 Hurdle = b.World.FindByName("cam_hurdle", includeHidden: true),
-                AgentFigure = new[] { "LeftLeg", "RightLeg", "Spine" }.Select(n => b.Agent.Transform.Find(n)?.SceneObject).OfType<SceneObject>().ToArray(),
+                AgentFigure = new[] { Engine.Animation.Figures.FigureBuilder.RootName }.Select(n => b.Agent.Transform.Find(n)?.SceneObject).OfType<SceneObject>().ToArray(),
                 MatchWidthOrHeight = b.Canvas.GetComponent<Canvas>()?.MatchWidthOrHeight ?? 0.5f,
             };
             SceneObject? Built(string? name) => name is null ? null : IntroBuilder.Build(b.World, name, stage);

@@ -36,7 +36,7 @@ public class LevelIntroTests
         var cam = Camera.Main?.SceneObject.Name;
         var guards = f.World.FindAllWithTag("Enemy").Count;
         var p = c.Player!.Transform.Position;
-        return $"held {c.Intro_Chk}, camera {cam}, guards {guards}, hud {c.Gameplay_Panel!.ActiveSelf}, figure {c.Player.Find("Spine")!.ActiveSelf}, " +
+        return $"held {c.Intro_Chk}, camera {cam}, guards {guards}, hud {c.Gameplay_Panel!.ActiveSelf}, figure {c.Player.Find("Figure")!.ActiveSelf}, " +
                $"agent {p.X:0.00},{p.Z:0.00}, keys {Prefs.GetInt(Keys.SecFirstTime)}{Prefs.GetInt(Keys.FirstTime)}, intro left {IntroLeft(f)}";
     }
 

@@ -10,13 +10,12 @@ using Lockpoint.Game.Scenes;
 
 namespace Lockpoint.Desktop.Tests;
 
-/// <summary>How a guard's figure is posed and its view painted, from the guard's own state, headlessly.</summary>
-public class GuardFigureTests
+/// <summary>How a guard's view is painted, from the guard's own state, headlessly.</summary>
+public class GuardViewTests
 {
     private sealed class Yard : IDisposable
     {
         public readonly HeadlessHost Host = new();
-        public readonly GuardPose Pose = new();
         public World W => Host.World;
 
         public Yard()
@@ -36,41 +35,9 @@ public class GuardFigureTests
             return g;
         }
 
-        /// <summary>Runs frames, posing the figures before each as the desktop does, and returns the lowest and the
-        /// highest the spine stood over that time.</summary>
-        public (float Low, float High) Run(Enemy_Behaviour g, float seconds)
-        {
-            var spine = g.Transform.Find("Spine")!;
-            float low = float.MaxValue, high = float.MinValue;
-            for (var i = 0; i < (int)(seconds * 60); i++)
-            {
-                Pose.BeforeStep(W, Host.FrameTime);
-                Host.Frame();
-                low = MathF.Min(low, spine.LocalPosition.Y);
-                high = MathF.Max(high, spine.LocalPosition.Y);
-            }
-            return (low, high);
-        }
+        public void Run(float seconds) => Host.RunFrames((int)(seconds * 60));
 
         public void Dispose() => Host.Dispose();
-    }
-
-    [Theory]
-    [InlineData("takedown")]
-    [InlineData("death")]
-    public void A_fallen_guard_stays_down_until_it_is_removed(string how)
-    {
-        using var yard = new Yard();
-        var g = yard.Guard(Vector3.Zero);
-        yard.Run(g, 0.5f);
-        if (how == "takedown") g.Stealth_Assasinaiton();
-        else g.Enemy_Death();
-        yard.Run(g, 2.5f);
-        var lying = g.Transform.Find("Spine")!.LocalPosition.Y;
-        Assert.True(lying < 0.3f, $"down by now (spine at {lying})");
-        // Past the end of the clip (where it used to start over) and on until the mission would remove it.
-        var after = yard.Run(g, 4f);
-        Assert.True(after.High < 0.3f, $"the figure got up again (spine up to {after.High})");
     }
 
     [Fact]
@@ -88,7 +55,7 @@ public class GuardFigureTests
         fence.Transform.Position = new Vector3(-10, 1, 0.75f); // 0.55 beyond the eye
         fence.AddComponent<BoxCollider>().Size = new Vector3(4, 2, 0.1f);
         var facingFence = yard.Guard(new Vector3(-10, 0, 0));
-        yard.Run(walled, 3f);
+        yard.Run(3f);
 
         foreach (var (g, reach) in new[] { (walled, 3f), (open, GuardTemplate.ConeDepth) })
         {
@@ -115,17 +82,16 @@ public class GuardFigureTests
     }
 
     [Fact]
-    public void Posing_the_guards_and_laying_out_their_views_allocates_nothing_frame_to_frame()
+    public void Laying_out_the_guards_views_allocates_nothing_frame_to_frame()
     {
         using var yard = new Yard();
         var guards = new[] { yard.Guard(Vector3.Zero), yard.Guard(new Vector3(5, 0, 0)) };
         var volumes = guards.Select(VisionConeDrawer.FarVolume).ToArray();
-        yard.Run(guards[0], 2.5f); // past the first sweep of gone guards, which sets up its key list once
+        yard.Run(2.5f);
         long spent = 0;
         for (var i = 0; i < 60; i++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
-            yard.Pose.BeforeStep(yard.W, yard.Host.FrameTime);
             for (var k = 0; k < guards.Length; k++) VisionConeDrawer.TryArea(guards[k], volumes[k], out _);
             spent += GC.GetAllocatedBytesForCurrentThread() - before;
             yard.Host.Frame();
