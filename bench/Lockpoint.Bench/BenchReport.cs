@@ -5,9 +5,15 @@ namespace Lockpoint.Bench;
 /// <summary>Prints a bench's figures with their targets and remembers whether every one was met.</summary>
 public sealed class BenchReport
 {
-    public BenchReport(string bench) => Bench = bench;
+    public BenchReport(string bench, BenchOptions? options = null)
+    {
+        Bench = bench;
+        Options = options ?? new BenchOptions();
+    }
 
     public string Bench { get; }
+    /// <summary>The options given on the command line (the frame bench's --case, --cores and so on).</summary>
+    public BenchOptions Options { get; }
     public bool AllMet { get; private set; } = true;
 
     /// <summary>Milliseconds elapsed between two <see cref="Stopwatch.GetTimestamp"/> readings.</summary>

@@ -3,8 +3,9 @@ namespace Lockpoint.Bench;
 /// <summary>
 /// Runs the benches named on the command line (all of them when none is named) and prints each one's medians,
 /// 99th percentiles and ratios against its target. Usage:
-///   dotnet run -c Release --project bench/Lockpoint.Bench -- [--list] [--strict] [name ...]
-/// With --strict the exit code is 1 when any figure misses its target.
+///   dotnet run -c Release --project bench/Lockpoint.Bench -- [--list] [--strict] [name ...] [--option value ...]
+/// With --strict the exit code is 1 when any figure misses its target. Options narrow a bench down while tuning
+/// (the frame bench's --case, --cores, --frames, --repeats, --against; see bench/README.md).
 /// </summary>
 public static class Program
 {
@@ -23,8 +24,10 @@ public static class Program
     {
         var strict = false;
         var wanted = new List<string>();
-        foreach (var arg in args)
+        var options = new BenchOptions();
+        for (var i = 0; i < args.Length; i++)
         {
+            var arg = args[i];
             switch (arg)
             {
                 case "--list":
@@ -32,6 +35,14 @@ public static class Program
                     return 0;
                 case "--strict":
                     strict = true;
+                    break;
+                case ['-', '-', ..]:
+                    if (i + 1 >= args.Length)
+                    {
+                        Console.Error.WriteLine($"{arg} needs a value.");
+                        return 2;
+                    }
+                    options.Set(arg[2..], args[++i]);
                     break;
                 default:
                     wanted.Add(arg);
@@ -58,12 +69,21 @@ public static class Program
         var allMet = true;
         foreach (var bench in toRun)
         {
-            var report = new BenchReport(bench.Name);
+            var report = new BenchReport(bench.Name, options);
             Console.WriteLine($"== {bench.Name}: {bench.Description}");
-            bench.Run(report);
+            try
+            {
+                bench.Run(report);
+            }
+            catch (FormatException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                return 2;
+            }
             allMet &= report.AllMet;
             Console.WriteLine();
         }
+        foreach (var name in options.Unused) Console.Error.WriteLine($"warning: no bench run here reads --{name}.");
         Console.WriteLine(allMet ? "All figures within their targets." : "Some figures missed their targets.");
         return strict && !allMet ? 1 : 0;
     }
