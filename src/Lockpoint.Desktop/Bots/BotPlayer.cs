@@ -79,6 +79,29 @@ public sealed partial class BotPlayer
         Frame();
     }
 
+    /// <summary>Holds <paramref name="key"/> down until <paramref name="done"/> holds, then lets go.</summary>
+    public void HoldKeyUntil(KeyboardKey key, Func<bool> done, float timeoutSeconds)
+    {
+        var start = Now;
+        Controls.Keys.Add(key);
+        try
+        {
+            Frame();
+            while (!done())
+            {
+                ThrowIfFailed();
+                if (Now - start > timeoutSeconds)
+                    throw new BotStuck(string.Create(CultureInfo.InvariantCulture, $"held {key} for {timeoutSeconds:0.#} s and it did not finish"));
+                Frame();
+            }
+        }
+        finally
+        {
+            Controls.Keys.Remove(key);
+        }
+        Frame();
+    }
+
     // Mouse -----------------------------------------------------------------------------------------------------
 
     /// <summary>The shown, enabled button whose object is named <paramref name="name"/>, as the player sees it.</summary>

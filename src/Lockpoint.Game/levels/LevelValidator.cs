@@ -204,7 +204,12 @@ public sealed partial class LevelValidator
         for (var i = 0; i < l.Prisoners.Length; i++)
             if (l.Prisoners[i].Pose is not ("Idle" or "Sitting" or "Laying")) r.Fail($"prisoners[{i}].pose", "must be \"Idle\", \"Sitting\" or \"Laying\"");
         for (var i = 0; i < l.Cover.Length; i++)
+        {
             if (l.Cover[i].Tag is not ("Cover" or "Wall_Chk")) r.Fail($"cover[{i}].tag", "must be \"Cover\" or \"Wall_Chk\"");
+            // A strip along a wall lies along the level's axes; a facing between quarter turns has no such strip.
+            var off = l.Cover[i].FaceYaw / 90f - MathF.Round(l.Cover[i].FaceYaw / 90f);
+            if (MathF.Abs(off) > 1f / 90f) r.Fail($"cover[{i}].faceYaw", "must be a quarter turn (0, 90, 180 or 270)");
+        }
         if (l.Lasers is { } lasers && lasers.Beams.Length == 0) r.Fail("lasers.beams", "a laser grid needs at least one beam");
     }
 

@@ -38,7 +38,8 @@ public static class CoverParts
         o.Tag = v.Tag;
         o.Layer = PhysicsLayers.Cover;
         Shapes.Place(o, v.Pos, v.FaceYaw);
-        Shapes.Trigger(o, v.Size);
+        // The object turns to the agent's facing in cover (he takes its rotation); the strip stays where the level puts it.
+        Shapes.Trigger(o, v.LocalSize);
         return o;
     }
 

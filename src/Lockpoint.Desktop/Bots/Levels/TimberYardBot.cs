@@ -1,3 +1,4 @@
+using Raylib_cs;
 using System.Numerics;
 using Lockpoint.Game.Opponents;
 
@@ -45,4 +46,46 @@ public static class TimberYardBot
     public static Scenario WaitOutTheClock() => Bots.Scenario.Level(6, "Timber Yard")
         .CloseStartPanels(40)
         .WaitUntil("the timer runs out", _ => false, 480);
+
+    /// <summary>
+    /// The route the tip teaches for the sentry at the lane crossing: into cover on stack_a's east face south of him,
+    /// a knock on the stack to call him, and the grab as he steps round its end; the rest of the sweep as the
+    /// main route plays it.
+    /// </summary>
+    public static Scenario KnockAndGrab()
+    {
+        Enemy_Behaviour[] guards = [];
+        return Bots.Scenario.Level(6, "Timber Yard")
+            .CloseStartPanels(40)
+            .Do("look over the yard", b => guards = [.. b.Guards()])
+            .WalkTo("stack_a's east face, south of the sentry", _ => new Vector3(-8.65f, 0, -1.7f))
+            .WaitUntil("the cover button is offered at the stack", b => b.Shows("TakeCover"), 3)
+            .PressKey("T to take cover", KeyboardKey.T)
+            .WaitUntil("the agent is in cover", b => b.Agent.In_Cover, 2)
+            .PressKey(". to look along the wall towards the sentry's side", KeyboardKey.Period)
+            .PressKey("K to knock on the stack", KeyboardKey.K)
+            .WaitUntil("the sentry comes to the knock and the grab is offered", b => b.Shows("Wall"), 15)
+            .Do("hold E to grab him as he steps round the stack", b => b.HoldKeyUntil(KeyboardKey.E, () => !b.Agent.Wall_AttackChk && !b.Agent.WallGrab_Chk, 6))
+            .WaitUntil("the sentry is counted", b => b.Controller.EnemyKilled >= 1, 8)
+            .WalkTo("the east end of the main lane", _ => new Vector3(-3, 0, 1))
+            .WaitUntil("the office-front guard walks east on his south leg",
+                _ => guards[3].Transform.Forward.X > 0.7f && guards[3].Transform.Position.X < 4.5f && guards[3].Transform.Position.Z < 4, 60)
+            .Do("take down the office-front guard from behind", b => b.TakeDown(guards[3], 30))
+            .WalkTo("the gap west of the saw", _ => new Vector3(-2, 0, -3))
+            .Do("take down the guard at the saw from behind", b => b.TakeDown(guards[1], 30))
+            .WalkTo("the lane north of stack_e", _ => new Vector3(3, 0, 1))
+            .WaitUntil("the last guard walks south past stack_e's west face",
+                _ => guards[2].Transform.Forward.Z < -0.7f && guards[2].Transform.Position.X < 7 && guards[2].Transform.Position.Z < -3, 60)
+            .Do("take down the last guard from behind", b => b.TakeDown(guards[2], 40))
+            .WalkTo("the code card in the saw shed", b => b.Named("Lock_Cards"), arrived: b => b.Controller.FoundCode_Chk)
+            .WalkTo("the keypad's lock place at the inner yard", b => b.LockPlace.Transform.Position, 0.3f, arrived: b => b.LockPlace.Engaged)
+            .Do("try the codes from the card on the keypad", b => b.TryTheCodes())
+            .Click("CONTINUE", "ContinueBtn")
+            .WaitUntil("the inner yard's door has swung open", b => b.World.FindByName("d_inner")?.GetComponent<Lockpoint.Game.Scenes.DoorSwing>() is { IsOpen: true }, 4)
+            .Do("let the open door clear the doorway", b => b.Wait(1.6f))
+            .WalkTo("the tool store's lock place", b => b.LockPlace.Transform.Position, 0.3f, arrived: b => b.LockPlace.Engaged)
+            .Do("pick the lock", b => b.PickTheLock(60))
+            .Click("CONTINUE", "ContinueBtn")
+            .WaitUntil("the mission is complete", b => b.Controller.Lvl_Completed!.ActiveSelf, 8);
+    }
 }
