@@ -35,14 +35,14 @@ public sealed partial class LevelValidator
         {
             if (l.Locks.Places.For(term) is not { } place) return;
             var field = $"locks.places.{term}.pos";
-            var watched = WatchedAreas(l, open, hacked);
+            var watched = WatchedAreas(r, open, hacked);
             if (term == Term.Passcode && l.CodeCards.Length > 0)
             {
                 var cardArea = new LevelWalkableArea(l, open, settings.AgentRadius, watched);
                 var card = l.CodeCards[0].Pos;
                 if (watched.Count > 0 && FirstStuck(cardArea, from, [new LevelWalkableArea.Point(card, PickupReach, 1.6f)]) is { } stuck)
                 {
-                    r.Fail("codeCards[0].pos", $"from {fromWhat} at {At(stuck)} the code card can be reached only through a camera's view");
+                    r.Fail("codeCards[0].pos", $"from {fromWhat} at {At(stuck)} the code card can be reached only through {Seen(l)}");
                     return;
                 }
                 if (cardArea.StandingPointNear(card, PickupReach, 1.6f) is { } atCard) from = [atCard];
@@ -60,12 +60,12 @@ public sealed partial class LevelValidator
             {
                 // Not reachable at all is reported by the chain walk; here only a way that every camera sees.
                 if (watched.Count > 0 && Reaches(new LevelWalkableArea(l, open, settings.AgentRadius, [marker]), from, place.Pos, 0.5f + settings.AgentRadius + 0.3f))
-                    r.Fail(field, $"from {fromWhat} the {term} lock place can be reached only through a camera's view");
+                    r.Fail(field, $"from {fromWhat} the {term} lock place can be reached only through {Seen(l)}");
                 return;
             }
             if (FirstStuck(approach, from, Points(reached)) is { } cut)
             {
-                r.Fail(field, $"left at {At(cut)} by {fromWhat}, the agent cannot go on to the {term} lock place{Unseen(watched)}");
+                r.Fail(field, $"left at {At(cut)} by {fromWhat}, the agent cannot go on to the {term} lock place{Unseen(l, watched)}");
                 return;
             }
 
@@ -104,7 +104,7 @@ public sealed partial class LevelValidator
                 targets.Add((new LevelWalkableArea.Point(l.Guards.List[i].Pos, GuardReach, 0.75f), $"guard {l.Guards.List[i].Id}"));
         }
         if (targets.Count == 0) return;
-        var watched = WatchedAreas(l, open, hacked);
+        var watched = WatchedAreas(r, open, hacked);
         var unseen = new LevelWalkableArea(l, open, settings.AgentRadius, watched);
         var plain = watched.Count > 0 ? new LevelWalkableArea(l, open, settings.AgentRadius) : unseen;
         foreach (var (target, what) in targets)
@@ -112,7 +112,7 @@ public sealed partial class LevelValidator
             if (FirstStuck(unseen, from, [target]) is not { } stuck) continue;
             var seen = watched.Count > 0 && plain.PathLength(new LevelWalkableArea.Point(stuck, 0.25f, 0.75f), target) is not null;
             r.Fail($"locks.places.{last}.pos", seen
-                ? $"left at {At(stuck)} by the {last} device, the agent can go on to {what} only through a camera's view"
+                ? $"left at {At(stuck)} by the {last} device, the agent can go on to {what} only through {Seen(l)}"
                 : $"left at {At(stuck)} by the {last} device, the agent cannot go on to {what}");
         }
     }
@@ -158,10 +158,14 @@ public sealed partial class LevelValidator
         return best;
     }
 
-    /// <summary>What the agent must keep out of: the camera views (the hacked "Move" cameras no longer watch) and the camera hurdle.</summary>
-    private List<NavigationBox> WatchedAreas(LevelFile l, IReadOnlySet<string> open, bool hacked)
+    /// <summary>
+    /// What the agent must keep out of: the camera views (the hacked "Move" cameras no longer watch), the camera
+    /// hurdle, and the ground the police vehicles and the helicopter's light never leave alone long enough to cross.
+    /// </summary>
+    private List<NavigationBox> WatchedAreas(Run r, IReadOnlySet<string> open, bool hacked)
     {
-        var list = new List<NavigationBox>();
+        var l = r.Level;
+        var list = new List<NavigationBox>(ShutByPatrols(r));
         if (l.Cameras.Length > 0)
         {
             var solids = LevelWalkableArea.Solids(l, open);
@@ -230,7 +234,14 @@ public sealed partial class LevelValidator
         return null;
     }
 
-    private static string Unseen(List<NavigationBox> watched) => watched.Count > 0 ? " (outside every camera's view)" : "";
+    private static string Unseen(LevelFile l, List<NavigationBox> watched) => watched.Count > 0 ? $" (outside {Every(l)})" : "";
+
+    /// <summary>What watches the ground, as a finding names it: cameras alone, or with the police and the helicopter.</summary>
+    private static string Seen(LevelFile l) =>
+        l.Vehicles.Length == 0 && l.Helicopter is null ? "a camera's view" : "what a camera, a police vehicle or the helicopter's light watches";
+
+    private static string Every(LevelFile l) =>
+        l.Vehicles.Length == 0 && l.Helicopter is null ? "every camera's view" : "what the cameras, police vehicles and the helicopter's light watch";
 
     private static string At(Vector3 p) => string.Create(CultureInfo.InvariantCulture, $"({p.X:0.0}, {p.Z:0.0})");
 }

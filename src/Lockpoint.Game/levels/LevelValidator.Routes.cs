@@ -31,6 +31,7 @@ public sealed partial class LevelValidator
         CheckLasers(r, open);
         CheckOpponents(r, endGrid);
         CheckHelicopterPocket(r);
+        CheckPatrolPockets(r);
 
         for (var i = 0; i < l.Pickups.Length; i++)
             if (endGrid.PathLength(start, l.Pickups[i].Pos, PickupReach, 1.6f) is null)

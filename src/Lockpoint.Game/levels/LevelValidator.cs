@@ -37,6 +37,9 @@ public sealed partial class LevelValidator
     {
         public LevelFile Level { get; } = level;
         public List<LevelIssue> Issues { get; } = new();
+        /// <summary>The police vehicles and the helicopter as watchers, and the ground they leave no time to cross (worked out once).</summary>
+        public List<PatrolWatch.Watcher>? Watchers;
+        public List<Engine.Navigation.NavigationBox>? ShutGround;
         public void Fail(string field, string message) => Issues.Add(new LevelIssue(Level.Source, field, message));
     }
 

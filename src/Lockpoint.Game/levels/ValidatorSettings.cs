@@ -27,6 +27,13 @@ public sealed class ValidatorSettings
     /// <summary>The "PoliceCar" (it senses the agent around it) and the helicopter's path keep this far from the start.</summary>
     public float StartCarPocket { get; init; } = 12f;
     public float StartHelicopterPocket { get; init; } = 12f;
+    /// <summary>
+    /// A police vehicle or the helicopter's light that leaves a piece of ground alone for less than this in each lap
+    /// shuts it: a player cannot time a crossing there.
+    /// </summary>
+    public float PatrolClearSeconds { get; init; } = 6f;
+    /// <summary>The "PoliceCar"'s round keeps this far from every lock place and the laser switch (it senses through walls).</summary>
+    public float LockCarPocket { get; init; } = 12f;
     /// <summary>No standing guard's vision cone comes closer than this to the agent's start.</summary>
     public float StartConePocket { get; init; } = 8f;
     /// <summary>Reach and far-end width of a guard's vision cone, metres.</summary>
