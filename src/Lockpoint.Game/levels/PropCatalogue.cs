@@ -27,6 +27,9 @@ public static class PropCatalogue
         PropKind.Fence => new(2.0f, 1.6f, 0.1f),
         PropKind.Lamp => new(0.3f, 2.6f, 0.3f),
         PropKind.AlarmLight => new(0.25f, 0.25f, 0.15f),
+        PropKind.Barrier => new(6.0f, 1.2f, 0.4f),
+        PropKind.Truck => new(2.5f, 3.2f, 7.0f),
+        PropKind.Car => new(1.8f, 1.4f, 4.2f),
         _ => new(1f, 1f, 1f),
     };
 

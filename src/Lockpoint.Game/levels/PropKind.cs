@@ -18,4 +18,7 @@ public enum PropKind
     Fence,
     Lamp,
     AlarmLight,
+    Barrier,
+    Truck,
+    Car,
 }

@@ -211,6 +211,34 @@ internal static class PropBuilder
         Box(0, 0.5f, 0.25f, 0.8f, 0.8f, 0.5f, Palette.AlarmLight.Scaled(0.55f), glows: true),
     ];
 
+    /// <summary>A boom gate across a road: the post at its own −x end, a pale arm with dark bands, a rest at the far end.</summary>
+    private static readonly Part[] Barrier =
+    [
+        Box(-0.47f, 0.45f, 0, 0.06f, 0.9f, 1, Palette.MetalDark),
+        Box(0.03f, 0.8f, 0, 0.94f, 0.1f, 0.5f, Palette.Cloth),
+        Box(-0.2f, 0.8f, 0, 0.1f, 0.11f, 0.52f, Palette.MetalDark),
+        Box(0.1f, 0.8f, 0, 0.1f, 0.11f, 0.52f, Palette.MetalDark),
+        Box(0.4f, 0.8f, 0, 0.1f, 0.11f, 0.52f, Palette.MetalDark),
+        Box(0.49f, 0.35f, 0, 0.02f, 0.7f, 0.5f, Palette.MetalDark),
+    ];
+
+    /// <summary>A lorry, its cab at the front: a steel cargo box, the cab, the windscreen, the chassis and wheels.</summary>
+    private static readonly Part[] Truck =
+    [
+        Box(0, 0.6f, -0.12f, 1, 0.76f, 0.74f, Palette.WallSteel),
+        Box(0, 0.42f, 0.38f, 0.94f, 0.56f, 0.22f, Palette.Metal),
+        Box(0, 0.56f, 0.495f, 0.8f, 0.18f, 0.01f, Palette.MetalDark),
+        Box(0, 0.1f, 0, 1.02f, 0.2f, 0.95f, Palette.MetalDark),
+    ];
+
+    /// <summary>A parked grey car: body, dark cabin glass, wheels; unlike the police cars it has no light bar.</summary>
+    private static readonly Part[] Car =
+    [
+        Box(0, 0.32f, 0, 1, 0.4f, 1, Palette.Metal),
+        Box(0, 0.72f, -0.05f, 0.9f, 0.42f, 0.5f, Palette.MetalDark),
+        Box(0, 0.1f, 0, 1.04f, 0.2f, 0.8f, Palette.Weapon),
+    ];
+
     private static Part[] PartsOf(PropKind kind) => kind switch
     {
         PropKind.Desk => Desk,
@@ -227,6 +255,9 @@ internal static class PropBuilder
         PropKind.Fence => Fence,
         PropKind.Lamp => Lamp,
         PropKind.AlarmLight => AlarmLight,
+        PropKind.Barrier => Barrier,
+        PropKind.Truck => Truck,
+        PropKind.Car => Car,
         _ => Crate,
     };
 }
