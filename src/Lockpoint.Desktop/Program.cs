@@ -121,6 +121,7 @@ public static class Program
     {
         GameScenes.Register(world);
         world.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
+        PoseGallery.Register(world);
     }
 
     /// <summary>The launch scene (build index 0).</summary>

@@ -106,6 +106,15 @@ public sealed class FigureAnimator : Component, IAnimated
         return true;
     }
 
+    /// <summary>Jumps the clips playing to these moments (seconds), with any blend finished: a still picture of a pose.</summary>
+    public void Seek(float baseSeconds, float upperSeconds = 0)
+    {
+        baseTime = baseSeconds;
+        upperTime = upperSeconds;
+        fadeTime = fadeLength;
+        Pose();
+    }
+
     /// <summary>Recolours the parts and shows the groups of the model's variant <paramref name="name"/>.</summary>
     public bool ApplyVariant(string name)
     {
