@@ -16,6 +16,22 @@ public class LevelFailureBotTests
         return data;
     }
 
+    public static TheoryData<int, string, int> MoreLessons()
+    {
+        var data = new TheoryData<int, string, int>();
+        for (var i = 0; i < LevelBots.MoreFailures.Count; i++) data.Add(LevelBots.MoreFailures[i].Level, LevelBots.MoreFailures[i].Cause, i);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(MoreLessons))]
+    public void Ignoring_a_further_lesson_fails_the_level_with_its_cause(int level, string cause, int index)
+    {
+        Assert.Equal(level, LevelBots.MoreFailures[index].Level);
+        var failure = Assert.Throws<ScenarioFailed>(() => LevelBots.MoreFailures[index].Scenario().Run());
+        Assert.Contains($"the mission failed ({cause})", failure.Message);
+    }
+
     [Theory]
     [MemberData(nameof(Lessons))]
     public void Ignoring_the_levels_lesson_fails_it_with_its_cause(int level, string cause)

@@ -48,4 +48,25 @@ public static class KennelsBot
         .WalkTo("the north side of the yard hedge, past the porch", _ => new Vector3(-9, 0, 4.3f))
         .WalkTo("the barn's side door along the hedge", _ => new Vector3(7, 0, 4.6f))
         .WalkTo("inside the barn, camera still on", _ => new Vector3(10, 0, 5), timeoutSeconds: 30);
+
+    /// <summary>
+    /// The dogs' lesson: past the porch guard (taken down from behind) and up between the farmhouse and the yard to
+    /// where the loose dog walks, bare-handed; it smells the agent from 6 m, whatever stands between, and bites until
+    /// he goes down.
+    /// </summary>
+    public static Scenario WalkTheDogsTrack()
+    {
+        Enemy_Behaviour[] guards = [];
+        return Bots.Scenario.Level(8, "Kennels")
+            .CloseStartPanels(40)
+            .Do("look over the farm", b => guards = [.. b.Guards()])
+            .WalkTo("the west field below the farmhouse", _ => new Vector3(-19, 0, 1))
+            .WalkTo("in at the farmhouse door", _ => new Vector3(-15, 0, 4.5f))
+            .WalkTo("the porch", _ => new Vector3(-15, 0, 2.2f))
+            .Do("take down the porch guard from behind", b => b.TakeDown(guards[0], 30))
+            .WaitUntil("the yard's walker is on the east half of his loop", _ => guards[2].Transform.Position.X > 2, 60)
+            .WalkTo("east of the farmhouse", _ => new Vector3(-8.5f, 0, 4))
+            .WalkTo("the west end of the dog's track", _ => new Vector3(-7, 0, 12.5f), timeoutSeconds: 60)
+            .WaitUntil("the dog's bites", _ => false, 90);
+    }
 }

@@ -38,4 +38,13 @@ public static class LevelBots
         [13] = (BorderCheckpointBot.WalkInFrontOfTheCar, "ENEMY"),
         [17] = (FogHarbourBot.SkipTheHack, "CAM"),
     };
+
+    /// <summary>
+    /// Further lessons of a level that teaches more than one danger, each with its level number and cause, played
+    /// like <see cref="Failures"/>.
+    /// </summary>
+    public static readonly IReadOnlyList<(int Level, Func<Scenario> Scenario, string Cause)> MoreFailures =
+    [
+        (8, KennelsBot.WalkTheDogsTrack, "ENEMY"),
+    ];
 }
