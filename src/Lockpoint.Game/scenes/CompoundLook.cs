@@ -56,9 +56,15 @@ public static class CompoundLook
         cap.SeeThroughWith = face;
     }
 
-    /// <summary>Colours a floor slab (its object centred on the slab, top at +size.y/2) and lays its pattern on it.</summary>
-    public static void DressFloor(SceneObject floor, Vector3 size, FloorMaterial material, bool shadeDarker)
+    /// <summary>
+    /// Colours a floor slab (its object centred on the slab, top at +size.y/2) and lays its pattern on it, except
+    /// where <paramref name="covered"/> (rectangles in the slab's own x, z, min and max) lies under a later slab at
+    /// the same height: that slab's own pattern shows there, so a field's tufts never poke through a house's tiles.
+    /// </summary>
+    public static void DressFloor(SceneObject floor, Vector3 size, FloorMaterial material, bool shadeDarker,
+        IReadOnlyList<(Vector2 Min, Vector2 Max)>? covered = null)
     {
+        covered ??= [];
         var fill = floor.GetComponent<MeshRenderer>()!;
         fill.Color = FloorFill(material).Scaled(shadeDarker ? 0.93f : 1f);
         var top = size.Y / 2 + MarkLift + MarkThickness / 2;
@@ -66,28 +72,29 @@ public static class CompoundLook
         switch (material)
         {
             case FloorMaterial.Tiles:
-                Lines(floor, size, top, 0.8f, 0.03f, mark, alongX: true);
-                Lines(floor, size, top, 0.8f, 0.03f, mark, alongX: false);
+                Lines(floor, size, top, 0.8f, 0.03f, mark, alongX: true, covered);
+                Lines(floor, size, top, 0.8f, 0.03f, mark, alongX: false, covered);
                 break;
             case FloorMaterial.Grate:
-                Lines(floor, size, top, 0.4f, 0.08f, mark, alongX: size.X >= size.Z);
-                Lines(floor, size, top, 1.5f, 0.1f, mark.Scaled(0.8f), alongX: size.X < size.Z);
+                Lines(floor, size, top, 0.4f, 0.08f, mark, alongX: size.X >= size.Z, covered);
+                Lines(floor, size, top, 1.5f, 0.1f, mark.Scaled(0.8f), alongX: size.X < size.Z, covered);
                 break;
             case FloorMaterial.Asphalt:
-                Dashes(floor, size, top, mark);
+                Dashes(floor, size, top, mark, covered);
                 break;
             case FloorMaterial.Grass:
-                Tufts(floor, size, top, mark);
+                Tufts(floor, size, top, mark, covered);
                 break;
             default:
-                Lines(floor, size, top, 3f, 0.04f, mark, alongX: true);
-                Lines(floor, size, top, 3f, 0.04f, mark, alongX: false);
+                Lines(floor, size, top, 3f, 0.04f, mark, alongX: true, covered);
+                Lines(floor, size, top, 3f, 0.04f, mark, alongX: false, covered);
                 break;
         }
     }
 
     /// <summary>Lines across the slab every <paramref name="spacing"/> metres, running along x or along z.</summary>
-    private static void Lines(SceneObject o, Vector3 size, float y, float spacing, float width, Rgba color, bool alongX)
+    private static void Lines(SceneObject o, Vector3 size, float y, float spacing, float width, Rgba color, bool alongX,
+        IReadOnlyList<(Vector2 Min, Vector2 Max)> covered)
     {
         var across = alongX ? size.Z : size.X;
         var length = alongX ? size.X : size.Z;
@@ -98,14 +105,45 @@ public static class CompoundLook
         for (var i = 0; i < n; i++)
         {
             var at = start + i * spacing;
-            var centre = alongX ? new Vector3(0, y, at) : new Vector3(at, y, 0);
-            var s = alongX ? new Vector3(length, MarkThickness, width) : new Vector3(width, MarkThickness, length);
-            Shapes.Draw(o, PrimitiveShape.Box, s, color, centre);
+            foreach (var (from, to) in Uncovered(-length / 2, length / 2, at, alongX, covered))
+            {
+                var mid = (from + to) / 2;
+                var centre = alongX ? new Vector3(mid, y, at) : new Vector3(at, y, mid);
+                var s = alongX ? new Vector3(to - from, MarkThickness, width) : new Vector3(width, MarkThickness, to - from);
+                Shapes.Draw(o, PrimitiveShape.Box, s, color, centre);
+            }
         }
     }
 
+    /// <summary>The stretches of a line from <paramref name="from"/> to <paramref name="to"/> (at <paramref name="at"/> across it) that no covering rectangle hides.</summary>
+    private static List<(float From, float To)> Uncovered(float from, float to, float at, bool alongX, IReadOnlyList<(Vector2 Min, Vector2 Max)> covered)
+    {
+        var pieces = new List<(float, float)> { (from, to) };
+        foreach (var (min, max) in covered)
+        {
+            var (acrossMin, acrossMax, alongMin, alongMax) = alongX ? (min.Y, max.Y, min.X, max.X) : (min.X, max.X, min.Y, max.Y);
+            if (at < acrossMin || at > acrossMax) continue;
+            var next = new List<(float, float)>(pieces.Count + 1);
+            foreach (var (a, b) in pieces)
+            {
+                if (alongMax <= a || alongMin >= b) { next.Add((a, b)); continue; }
+                if (alongMin - a > 0.05f) next.Add((a, alongMin));
+                if (b - alongMax > 0.05f) next.Add((alongMax, b));
+            }
+            pieces = next;
+        }
+        return pieces;
+    }
+
+    private static bool IsCovered(float x, float z, IReadOnlyList<(Vector2 Min, Vector2 Max)> covered)
+    {
+        foreach (var (min, max) in covered)
+            if (x >= min.X && x <= max.X && z >= min.Y && z <= max.Y) return true;
+        return false;
+    }
+
     /// <summary>A dashed middle line along the slab's long side.</summary>
-    private static void Dashes(SceneObject o, Vector3 size, float y, Rgba color)
+    private static void Dashes(SceneObject o, Vector3 size, float y, Rgba color, IReadOnlyList<(Vector2 Min, Vector2 Max)> covered)
     {
         var alongX = size.X >= size.Z;
         var length = alongX ? size.X : size.Z;
@@ -113,13 +151,14 @@ public static class CompoundLook
         for (var i = 0; i < n; i++)
         {
             var at = -length / 2 + 1.5f + i * 3f;
+            if (alongX ? IsCovered(at, 0, covered) : IsCovered(0, at, covered)) continue;
             Shapes.Draw(o, PrimitiveShape.Box, alongX ? new Vector3(1.5f, MarkThickness, 0.12f) : new Vector3(0.12f, MarkThickness, 1.5f),
                 color, alongX ? new Vector3(at, y, 0) : new Vector3(0, y, at));
         }
     }
 
     /// <summary>Darker tufts scattered over the slab, the same every build (placed by a fixed hash, not the game's random numbers).</summary>
-    private static void Tufts(SceneObject o, Vector3 size, float y, Rgba color)
+    private static void Tufts(SceneObject o, Vector3 size, float y, Rgba color, IReadOnlyList<(Vector2 Min, Vector2 Max)> covered)
     {
         var n = Math.Min(MaxMarksPerAxis * 2, (int)(size.X * size.Z / 3f));
         for (var i = 0; i < n; i++)
@@ -127,6 +166,7 @@ public static class CompoundLook
             var x = (Hash(i * 2 + 1) - 0.5f) * (size.X - 0.4f);
             var z = (Hash(i * 2 + 2) - 0.5f) * (size.Z - 0.4f);
             var s = 0.25f + 0.3f * Hash(i * 7 + 3);
+            if (IsCovered(x, z, covered)) continue;
             Shapes.Draw(o, PrimitiveShape.Box, new Vector3(s, MarkThickness, s * 0.7f), color, new Vector3(x, y, z));
         }
     }

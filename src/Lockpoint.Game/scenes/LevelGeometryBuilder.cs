@@ -14,6 +14,23 @@ namespace Lockpoint.Game.Scenes;
 /// </summary>
 internal static class LevelGeometryBuilder
 {
+    /// <summary>The parts of floor <paramref name="index"/> that a later slab at its height lies over, in the slab's own x, z.</summary>
+    private static List<(Vector2 Min, Vector2 Max)> CoveredLater(LevelFile level, int index, Vector3 centre)
+    {
+        var f = level.Geometry.Floors[index];
+        var list = new List<(Vector2, Vector2)>();
+        var own = new Vector2(centre.X, centre.Z);
+        for (var j = index + 1; j < level.Geometry.Floors.Length; j++)
+        {
+            var g = level.Geometry.Floors[j];
+            if (MathF.Abs(g.Y - f.Y) > 0.01f) continue;
+            var min = Vector2.Max(g.Min, f.Min);
+            var max = Vector2.Min(g.Max, f.Max);
+            if (max.X > min.X && max.Y > min.Y) list.Add((min - own, max - own));
+        }
+        return list;
+    }
+
     public static BuiltLevel Build(World world, LevelFile level)
     {
         var root = world.CreateObject("Level " + level.LevelNo + " " + level.Name);
@@ -25,7 +42,7 @@ internal static class LevelGeometryBuilder
             var size = new Vector3(f.Max.X - f.Min.X, 0.1f, f.Max.Y - f.Min.Y);
             var centre = new Vector3((f.Min.X + f.Max.X) / 2, f.Y - 0.05f, (f.Min.Y + f.Max.Y) / 2);
             var o = Shapes.SolidBox(world, f.Id, new NavigationBox(centre, size), Palette.Floor, root);
-            CompoundLook.DressFloor(o, size, f.Material ?? level.Env.Floor, shadeDarker: i % 2 == 1);
+            CompoundLook.DressFloor(o, size, f.Material ?? level.Env.Floor, shadeDarker: i % 2 == 1, CoveredLater(level, i, centre));
             built.ById[f.Id] = o;
         }
         foreach (var w in level.Geometry.Walls)

@@ -17,6 +17,7 @@ public static class LevelBots
         [6] = TimberYardBot.Scenario,
         [7] = ScrapyardBot.Scenario,
         [8] = KennelsBot.Scenario,
+        [9] = QuarryCampBot.Scenario,
         [13] = BorderCheckpointBot.Scenario,
         [17] = FogHarbourBot.Scenario,
     };
@@ -35,6 +36,7 @@ public static class LevelBots
         [6] = (TimberYardBot.WaitOutTheClock, "TIME"),
         [7] = (ScrapyardBot.FaceTheKnifeBareHanded, "ENEMY"),
         [8] = (KennelsBot.SkipTheHack, "CAM"),
+        [9] = (QuarryCampBot.SkipTheHack, "CAM"),
         [13] = (BorderCheckpointBot.WalkInFrontOfTheCar, "ENEMY"),
         [17] = (FogHarbourBot.SkipTheHack, "CAM"),
     };
