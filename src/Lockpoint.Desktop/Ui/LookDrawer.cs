@@ -141,9 +141,10 @@ public static class LookDrawer
         var cap = new Rectangle(body.X, body.Y, body.Width, body.Height - (pressed ? lip * 0.3f : lip));
         var top = state == LookState.Hovered ? Lighter(fill, 0.12f) : pressed ? fill.Scaled(0.9f) : fill;
         Rounded(cap, radius, Faded(top, alpha));
-        // A dished top: a lighter oval band across the upper half.
-        var dish = new Rectangle(cap.X + cap.Width * 0.12f, cap.Y + cap.Height * 0.1f, cap.Width * 0.76f, cap.Height * 0.4f);
-        Rounded(dish, dish.Height / 2, Faded(Rgba.White.WithAlpha(pressed ? (byte)18 : (byte)40), alpha));
+        // The key's top face, a little inside its sloped sides and lit from above.
+        var inset = MathF.Max(2f, 6 * ppu);
+        var face = new Rectangle(cap.X + inset, cap.Y + inset * 0.6f, cap.Width - 2 * inset, cap.Height - inset * 1.6f);
+        Rounded(face, MathF.Max(1f, radius - inset * 0.5f), Faded(Lighter(top, pressed ? 0.02f : 0.08f), alpha));
         RoundedLines(cap, radius, 1, Faded(fill.Scaled(0.75f), alpha));
     }
 

@@ -154,12 +154,24 @@ public sealed class UiOverlay : IOverlayDrawer, IDisposable
                 // A disabled button's caption fades with it.
                 if (t.SceneObject.Parent?.GetComponent<Button>() is { IsInteractable: false }) color.A = (byte)(color.A * 0.55f);
                 // Whole pixel sizes: the glyphs then sit on the pixel grid at every window size.
-                Fonts.Glyphs.Draw(t.Content, box, MathF.Max(1f, MathF.Round(t.FontSize * t.PixelsPerUnit)), t.Alignment, t.WordWrap, color);
+                Fonts.Glyphs.Draw(t.Content, box, TextSize(t, box), t.Alignment, t.WordWrap, color);
                 break;
         }
         if (g.TintSource is Dropdown d) DrawCaption(d, g, box);
         var stick = g.SceneObject.GetComponent<VirtualJoystick>();
         if (stick is not null) DrawKnob(stick, g, box);
+    }
+
+    /// <summary>
+    /// The glyph height a text is drawn at: its size on this window in whole pixels, made smaller for a single line
+    /// that would run out of its box (a verdict on the keypad's display, a long Chinese caption), so nothing is cut.
+    /// </summary>
+    private float TextSize(UiText t, Rectangle box)
+    {
+        var size = MathF.Max(1f, MathF.Round(t.FontSize * t.PixelsPerUnit));
+        if (t.WordWrap || t.Content.Length == 0 || t.Content.Contains('\n')) return size;
+        var width = Fonts.Glyphs.MeasureLine(t.Content, size);
+        return width > box.Width && box.Width > 0 ? MathF.Max(1f, MathF.Floor(size * box.Width / width)) : size;
     }
 
     private void DrawImage(Image img, Rectangle box, Color color, int screenHeight)

@@ -10,7 +10,8 @@ namespace Lockpoint.Desktop.Ui;
 /// </summary>
 public static class VectorIcons
 {
-    public static bool Has(string? name) => name is "heart" or "heart_dead" or "icon_coin" or "icon_clock" or "icon_guard" or "icon_pause";
+    public static bool Has(string? name) => name is "heart" or "heart_dead" or "icon_coin" or "icon_clock" or "icon_guard" or "icon_pause"
+        or "icon_lamp" or "icon_socket" or "icon_wire" or "icon_terminal" or "icon_spring";
 
     /// <summary>Draws the icon named <paramref name="name"/> filling <paramref name="box"/>; false when there is no such icon.</summary>
     public static bool TryDraw(string? name, Rectangle box, Color color)
@@ -23,6 +24,11 @@ public static class VectorIcons
             case "icon_clock": Clock(box, color); return true;
             case "icon_guard": Guard(box, color); return true;
             case "icon_pause": Pause(box, color); return true;
+            case "icon_lamp": Lamp(box, color); return true;
+            case "icon_socket": Socket(box, color); return true;
+            case "icon_wire": Wire(box, color); return true;
+            case "icon_terminal": Terminal(box, color); return true;
+            case "icon_spring": Spring(box, color); return true;
             default: return false;
         }
     }
@@ -85,6 +91,64 @@ public static class VectorIcons
         var h = b.Height * 0.8f;
         LookDrawer.Rounded(new Rectangle(b.X + b.Width * 0.2f, b.Y + b.Height * 0.1f, w, h), w * 0.3f, c);
         LookDrawer.Rounded(new Rectangle(b.X + b.Width * 0.56f, b.Y + b.Height * 0.1f, w, h), w * 0.3f, c);
+    }
+
+    /// <summary>A signal lamp: a glowing dome in its colour with a halo and a glint.</summary>
+    private static void Lamp(Rectangle b, Color c)
+    {
+        var centre = At(b, 0.5f, 0.5f);
+        var r = MathF.Min(b.Width, b.Height) / 2;
+        Raylib.DrawCircleV(centre, r * 1.25f, new Color(c.R, c.G, c.B, (byte)(c.A * 0.22f)));
+        Raylib.DrawCircleV(centre, r, new Color((byte)(c.R * 0.7f), (byte)(c.G * 0.7f), (byte)(c.B * 0.7f), c.A));
+        Raylib.DrawCircleV(centre, r * 0.78f, c);
+        Raylib.DrawCircleV(centre - new Vector2(r * 0.28f, r * 0.28f), r * 0.24f, new Color((byte)255, (byte)255, (byte)255, (byte)(c.A * 0.7f)));
+    }
+
+    /// <summary>A lamp's socket: a dark hole in a metal ring, which shows where an unlit lamp sits.</summary>
+    private static void Socket(Rectangle b, Color c)
+    {
+        var centre = At(b, 0.5f, 0.5f);
+        var r = MathF.Min(b.Width, b.Height) / 2;
+        Raylib.DrawCircleV(centre, r, new Color((byte)Math.Min(255, c.R * 2), (byte)Math.Min(255, c.G * 2), (byte)Math.Min(255, c.B * 2), c.A));
+        Raylib.DrawCircleV(centre + new Vector2(0, r * 0.06f), r * 0.8f, new Color((byte)(c.R / 2), (byte)(c.G / 2), (byte)(c.B / 2), c.A));
+        Raylib.DrawCircleV(centre, r * 0.72f, c);
+    }
+
+    /// <summary>An insulated wire running the box's length: a rounded core in its colour, a shine down one side, a darker edge.</summary>
+    private static void Wire(Rectangle b, Color c)
+    {
+        var w = b.Width;
+        LookDrawer.Rounded(b, w / 2, new Color((byte)(c.R * 0.62f), (byte)(c.G * 0.62f), (byte)(c.B * 0.62f), c.A));
+        LookDrawer.Rounded(new Rectangle(b.X + w * 0.12f, b.Y, w * 0.72f, b.Height), w * 0.36f, c);
+        LookDrawer.Rounded(new Rectangle(b.X + w * 0.25f, b.Y + w * 0.3f, MathF.Max(1f, w * 0.16f), b.Height - w * 0.6f), w * 0.08f,
+            new Color((byte)255, (byte)255, (byte)255, (byte)(c.A * 0.45f)));
+    }
+
+    /// <summary>A screw terminal: a metal block with a slotted screw, in the image's colour as the metal.</summary>
+    private static void Terminal(Rectangle b, Color c)
+    {
+        LookDrawer.Rounded(b, MathF.Min(b.Width, b.Height) * 0.2f, new Color((byte)(c.R * 0.6f), (byte)(c.G * 0.6f), (byte)(c.B * 0.6f), c.A));
+        LookDrawer.Rounded(new Rectangle(b.X + 1, b.Y + 1, b.Width - 2, b.Height - 3), MathF.Min(b.Width, b.Height) * 0.2f, c);
+        var centre = At(b, 0.5f, 0.48f);
+        var r = MathF.Min(b.Width, b.Height) * 0.32f;
+        Raylib.DrawCircleV(centre, r, new Color((byte)(c.R * 0.75f), (byte)(c.G * 0.75f), (byte)(c.B * 0.75f), c.A));
+        Raylib.DrawCircleV(centre, r * 0.8f, new Color((byte)Math.Min(255, c.R + 30), (byte)Math.Min(255, c.G + 30), (byte)Math.Min(255, c.B + 30), c.A));
+        Raylib.DrawLineEx(centre - new Vector2(r * 0.6f, 0), centre + new Vector2(r * 0.6f, 0), MathF.Max(1f, r * 0.3f), new Color((byte)(c.R * 0.4f), (byte)(c.G * 0.4f), (byte)(c.B * 0.4f), c.A));
+    }
+
+    /// <summary>A coil spring standing in the box: a zigzag of short strokes.</summary>
+    private static void Spring(Rectangle b, Color c)
+    {
+        const int turns = 6;
+        var w = MathF.Max(1.5f, b.Width * 0.12f);
+        var previous = At(b, 0.5f, 0f);
+        for (var i = 0; i <= turns * 2; i++)
+        {
+            var y = (i + 0.5f) / (turns * 2 + 1);
+            var next = At(b, i == turns * 2 ? 0.5f : i % 2 == 0 ? 0.1f : 0.9f, i == turns * 2 ? 1f : y);
+            Raylib.DrawLineEx(previous, next, w, c);
+            previous = next;
+        }
     }
 
     /// <summary>A filled triangle whatever the order of its corners (the library fills one winding only).</summary>

@@ -15,8 +15,7 @@ namespace Lockpoint.Game.Scenes;
 internal static class DeviceSkipButtons
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Rgba SkipColor = new(30, 160, 120, 235);
-    private static readonly Rgba MessageColor = new(255, 200, 80);
+    private static readonly Rgba MessageColor = UiTheme.Gold;
 
     /// <summary>Builds both buttons, hidden, at <paramref name="position"/> and returns them in the devices' order: [video, coins].</summary>
     public static SceneObject[] Build(World world, SceneObject parent, Vector2 position, Vector2 size, Action watchVideo, Action payCoins)
@@ -24,11 +23,9 @@ internal static class DeviceSkipButtons
         var video = LocalizationBuilder.KeyedCaption(UiParts.Button(world, parent, "SkipVideoBtn", Centre, position, size, "", watchVideo), "Skip_Video");
         // The caption names the price, DeviceSkip.Price.
         var cash = LocalizationBuilder.KeyedCaption(UiParts.Button(world, parent, "SkipCashBtn", Centre, position, size, "", payCoins), "Skip_Coins");
-        foreach (var b in new[] { video, cash })
-        {
-            b.SceneObject.GetComponent<Panel>()!.Color = SkipColor;
-            b.SceneObject.SetActive(false);
-        }
+        video.SceneObject.GetComponent<Panel>()!.Color = UiTheme.Accent;
+        cash.SceneObject.GetComponent<Panel>()!.Color = UiTheme.Reward;
+        foreach (var b in new[] { video, cash }) b.SceneObject.SetActive(false);
         return [video.SceneObject, cash.SceneObject];
     }
 

@@ -18,7 +18,8 @@ namespace Lockpoint.Game.Scenes;
 internal static class KeypadBuilder
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Rgba KeyColor = new(55, 62, 80, 245), CloseColor = new(120, 60, 60, 235);
+    private static readonly Rgba KeyColor = new(62, 68, 80), DeleteColor = new(150, 64, 56),
+        PlateMetal = new(112, 119, 132), LcdGlass = new(10, 24, 20), Engraved = new(30, 34, 42);
     private static readonly Vector2 KeySize = new(120, 80);
 
     public static CodePanel Build(World world, SceneObject canvas)
@@ -27,13 +28,18 @@ internal static class KeypadBuilder
         // Hidden before the keypad's component joins, so that it first wakes when the lock point opens it.
         root.SetActive(false);
         root.AddComponent<Image>().Color = new Rgba(0, 0, 0, 110);
-        var pad = UiParts.Backdrop(world, root, "Keypad", Centre, Vector2.Zero, new Vector2(860, 600), new Rgba(20, 24, 34, 245));
+        var pad = UiParts.Surface(world, root, "Keypad", Centre, Vector2.Zero, new Vector2(860, 600));
         var panel = root.AddComponent<CodePanel>();
         panel.Enabled = false;
 
-        var display = UiParts.Backdrop(world, pad, "Display", Centre, new Vector2(-200, 210), new Vector2(400, 100), new Rgba(5, 10, 8, 255));
-        panel.Screen_Txt = UiParts.Label(world, display, "Screen_Txt", Centre, Vector2.Zero, new Vector2(400, 100), CodePanel.TypingFontSize);
-        panel.Chance_Txt = UiParts.Label(world, pad, "Chance_Txt", Centre, new Vector2(-200, 138), new Vector2(400, 36), 26, CodePanel.TriesPrefix + "3");
+        // The keypad itself: a brushed metal plate with a small LCD over twelve keys, on the left of the panel.
+        var plate = UiParts.Themed(world, pad, "Plate", Centre, new Vector2(-200, 10), new Vector2(440, 556), UiLook.Plate, PlateMetal);
+        plate.GetComponent<Panel>()!.RaycastTarget = false;
+        var display = UiParts.Themed(world, pad, "Display", Centre, new Vector2(-200, 206), new Vector2(396, 96), UiLook.Lcd, LcdGlass);
+        panel.Screen_Txt = UiParts.Label(world, display, "Screen_Txt", Centre, Vector2.Zero, new Vector2(380, 96), CodePanel.TypingFontSize);
+        panel.Chance_Txt = UiParts.Label(world, pad, "Chance_Txt", Centre, new Vector2(-200, 132), new Vector2(400, 32), UiTheme.BodySize, CodePanel.TriesPrefix + "3");
+        // Engraved in the plate.
+        panel.Chance_Txt.Color = Engraved;
 
         for (var digit = 1; digit <= 9; digit++)
         {
@@ -42,7 +48,7 @@ internal static class KeypadBuilder
             DigitKey(world, pad, panel, digit, new Vector2(-330 + col * 130, 70 - row * 90));
         }
         var delete = LocalizationBuilder.KeyedCaption(Key(world, pad, "Delete", new Vector2(-330, -200), "", panel.Back_Pressed), "Keypad_Delete");
-        delete.SceneObject.GetComponent<Panel>()!.Color = CloseColor;
+        delete.SceneObject.GetComponent<Panel>()!.Color = DeleteColor;
         DigitKey(world, pad, panel, 0, new Vector2(-200, -200));
         var enter = LocalizationBuilder.KeyedCaption(Key(world, pad, "Enter", new Vector2(-70, -200), "", panel.Enter_Pressed), "Keypad_Enter");
         // The Enter key of the keyboard presses the button by this name.
@@ -54,8 +60,7 @@ internal static class KeypadBuilder
         hint.WordWrap = true;
         panel.ContinueBtns = DeviceSkipButtons.Build(world, pad, new Vector2(210, -10), new Vector2(330, 64), panel.WatchVideo, panel.EnoughCash);
         panel.Msg = DeviceSkipButtons.Message(world, pad, new Vector2(210, -72), new Vector2(380, 36), 24);
-        var close = LocalizationBuilder.KeyedCaption(UiParts.Button(world, pad, "CloseBtn", Centre, new Vector2(210, -200), new Vector2(200, 56), "", panel.Back_Btn), "Close");
-        close.SceneObject.GetComponent<Panel>()!.Color = CloseColor;
+        LocalizationBuilder.KeyedCaption(UiParts.Button(world, pad, "CloseBtn", Centre, new Vector2(210, -200), new Vector2(200, 56), "", panel.Back_Btn, UiTheme.Warn), "Close");
 
         var audio = root.AddComponent<AudioSource>();
         var clips = world.GetSystem<AudioSystem>()?.Clips;
@@ -76,8 +81,8 @@ internal static class KeypadBuilder
 
     private static Button Key(World world, SceneObject pad, string name, Vector2 at, string caption, Action onClick)
     {
-        var b = UiParts.Button(world, pad, name, Centre, at, KeySize, caption, onClick);
-        b.SceneObject.GetComponent<Panel>()!.Color = KeyColor;
+        var b = UiParts.Button(world, pad, name, Centre, at, KeySize, caption, onClick, KeyColor);
+        b.SceneObject.GetComponent<Panel>()!.Look = UiLook.Key;
         b.SceneObject.Find("Label")!.GetComponent<Text>()!.FontSize = 34;
         return b;
     }

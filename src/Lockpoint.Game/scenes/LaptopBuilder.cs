@@ -18,9 +18,9 @@ namespace Lockpoint.Game.Scenes;
 internal static class LaptopBuilder
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Rgba Casing = new(38, 42, 52, 250), ScreenColor = new(6, 22, 14, 255);
+    private static readonly Rgba ScreenColor = UiTheme.TerminalGlass, Lid = UiTheme.BezelBody, Deck = new(52, 56, 66);
     private static readonly Rgba Band = new(40, 120, 70, 120), TargetColor = new(255, 214, 90);
-    private static readonly Rgba ColumnButton = new(45, 85, 150, 245);
+    private static readonly Rgba ColumnButton = new(30, 104, 72, 250);
     private const float ColumnSpacing = 118, RowHeight = 52;
     private static readonly Vector2 ScreenAt = new(-175, 10), ScreenSize = new(650, 500);
 
@@ -30,8 +30,13 @@ internal static class LaptopBuilder
         // Hidden before its component joins, so that the wheels are first drawn when the lock point opens it.
         root.SetActive(false);
         var hack = root.AddComponent<ComputerHack>();
-        var body = UiParts.Backdrop(world, root, "LaptopBody", Centre, Vector2.Zero, new Vector2(1060, 600), Casing);
-        var screen = UiParts.Backdrop(world, body, "LaptopScreen", Centre, ScreenAt, ScreenSize, ScreenColor);
+        var body = UiParts.Surface(world, root, "LaptopBody", Centre, Vector2.Zero, new Vector2(1060, 600));
+        // The laptop: its lid's bezel round the screen, the hinge and the front of its deck below.
+        var lid = UiParts.Themed(world, body, "LaptopLid", Centre, ScreenAt + new Vector2(0, 6), ScreenSize + new Vector2(40, 52), UiLook.Bezel, Lid);
+        lid.GetComponent<Panel>()!.RaycastTarget = false;
+        var deck = UiParts.Themed(world, body, "LaptopDeck", Centre, ScreenAt + new Vector2(0, -ScreenSize.Y / 2 - 32), new Vector2(ScreenSize.X + 50, 14), UiLook.Flat, Deck);
+        deck.GetComponent<Panel>()!.Roundness = 1f;
+        var screen = UiParts.Themed(world, body, "LaptopScreen", Centre, ScreenAt, ScreenSize, UiLook.Terminal, ScreenColor);
         UiParts.Box(world, screen, "MiddleBand", Centre, new Vector2(0, -20), new Vector2(ScreenSize.X - 30, RowHeight - 4)).AddComponent<Panel>().Color = Band;
 
         var buttons = new Button[ComputerHack.ColumnCount];
@@ -40,7 +45,7 @@ internal static class LaptopBuilder
             var n = (i + 1).ToString(CultureInfo.InvariantCulture);
             var x = (i - 2) * ColumnSpacing;
             var c = hack.Columns[i];
-            var target = UiParts.Backdrop(world, screen, "Target" + n, Centre, new Vector2(x, 200), new Vector2(100, 50), new Rgba(40, 34, 10, 255));
+            var target = UiParts.Themed(world, screen, "Target" + n, Centre, new Vector2(x, 200), new Vector2(100, 50), UiLook.Inset, new Rgba(40, 34, 10, 255));
             c.T_C = UiParts.Label(world, target, "T_C", Centre, Vector2.Zero, new Vector2(100, 50), 32);
             c.T_C.Color = TargetColor;
             for (var r = 0; r < ComputerHack.WheelRows; r++)
@@ -65,7 +70,7 @@ internal static class LaptopBuilder
         LocalizationBuilder.Keyed(UiParts.Label(world, body, "Title", Centre, new Vector2(side, 235), new Vector2(300, 50), 30), "Laptop_Title");
         var rule = LocalizationBuilder.Keyed(UiParts.Label(world, body, "Rule", Centre, new Vector2(side, 150), new Vector2(300, 110), 20), "Laptop_Rule");
         rule.WordWrap = true;
-        var tip = UiParts.Backdrop(world, body, "HackTip", Centre, new Vector2(side, 40), new Vector2(310, 100), new Rgba(70, 60, 20, 230));
+        var tip = UiParts.Themed(world, body, "HackTip", Centre, new Vector2(side, 40), new Vector2(310, 100), UiLook.Inset, new Rgba(70, 60, 20, 240));
         var tipText = LocalizationBuilder.Keyed(UiParts.Label(world, tip, "Text", Centre, Vector2.Zero, new Vector2(296, 96), 19), "Laptop_Tip");
         tipText.WordWrap = true;
         tip.SetActive(false);
@@ -87,7 +92,7 @@ internal static class LaptopBuilder
     /// <summary>The line that tells the player the moving cameras are off; it goes 5 s after it first shows.</summary>
     private static SceneObject CamerasOffMessage(World world, SceneObject hudCanvas)
     {
-        var back = UiParts.Backdrop(world, hudCanvas, "Laptop_MSg", new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(640, 56), new Rgba(15, 18, 26, 190));
+        var back = UiParts.Hud(world, hudCanvas, "Laptop_MSg", new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(640, 56));
         var text = LocalizationBuilder.Keyed(UiParts.Label(world, back, "Text", Centre, Vector2.Zero, new Vector2(620, 56), 26), "Laptop_CamerasOff");
         text.Color = ComputerHack.Green;
         back.SetActive(false);

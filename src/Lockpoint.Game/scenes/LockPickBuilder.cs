@@ -28,6 +28,9 @@ internal static class LockPickBuilder
     /// <summary>The frame the mechanism shows in, left of the controls column, in the window's units.</summary>
     private static readonly Vector2 MechanismFrameAt = new(-140, 0), MechanismFrameSize = new(580, 460);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 BodySize = new(570, 190);
+    private static readonly Rgba Brass = new(170, 138, 74), PlugBrass = new(140, 110, 56), Chamber = new(34, 28, 20),
+        Steel = new(196, 202, 212), KeyPin = new(226, 178, 70), Spring = new(150, 156, 166), WellColor = new(14, 16, 22, 255);
 
     public static Moving_Pin Build(World world, SceneObject canvas, SceneObject marker)
     {
@@ -35,7 +38,7 @@ internal static class LockPickBuilder
         // Hidden before its components join, so that they first wake when the lock point opens it.
         root.SetActive(false);
         root.AddComponent<Image>().Color = new Rgba(0, 0, 0, 110);
-        var window = UiParts.Backdrop(world, root, "LockWindow", Centre, new Vector2(0, -45), new Vector2(900, 470), new Rgba(20, 24, 34, 245));
+        var window = UiParts.Surface(world, root, "LockWindow", Centre, new Vector2(0, -45), new Vector2(900, 470));
         var clips = world.GetSystem<AudioSystem>()?.Clips;
 
         // The mechanism is drawn inside a frame that clips it: the lock body slides away out of the frame's right
@@ -43,6 +46,7 @@ internal static class LockPickBuilder
         var frame = UiParts.Box(world, window, "MechanismFrame", Centre, MechanismFrameAt, MechanismFrameSize);
         var clip = frame.AddComponent<ScrollView>();
         clip.Horizontal = clip.Vertical = false;
+        UiParts.Themed(world, frame, "Well", Centre, Vector2.Zero, MechanismFrameSize, UiLook.Inset, WellColor).GetComponent<Panel>()!.RaycastTarget = false;
 
         var mechanism = world.CreateObject("Mechanism", root);
         mechanism.Transform.LocalPosition = MechanismPlace;
@@ -52,7 +56,10 @@ internal static class LockPickBuilder
         var rects = new List<RectLayout>();
         var body = world.CreateObject("LockBody", mechanism);
         body.Transform.LocalPosition = new Vector3(4.3f, 0.6f, 0);
-        Track(parts, rects, body, View(world, frame, "LockBodyView", new Vector2(570, 190), new Rgba(90, 96, 110, 255)));
+        var bodyView = View(world, frame, "LockBodyView", BodySize, Brass);
+        bodyView.GetComponent<Panel>()!.Look = UiLook.Plate;
+        Cylinder(world, bodyView.SceneObject, body.Transform.LocalPosition.X);
+        Track(parts, rects, body, bodyView);
 
         // Colliders under one root never touch, so the pins stand under a root of their own, level with the mechanism.
         var pins = world.CreateObject("LockPins");
@@ -68,9 +75,15 @@ internal static class LockPickBuilder
             pin.AddComponent<AudioSource>();
             var unlock = pin.AddComponent<Pin_Unlock>();
             unlock.C_Sound = clips?.Find(StandardSounds.Key);
-            var view = View(world, frame, "PinView" + (i + 1).ToString(CultureInfo.InvariantCulture), new Vector2(20, 100), Palette.Coin);
-            var hint = UiParts.Box(world, view.SceneObject, "Hint", new Vector2(0.5f, 0), new Vector2(0, -18), new Vector2(12, 12));
-            hint.AddComponent<Image>().Color = new Rgba(255, 240, 120);
+            var view = View(world, frame, "PinView" + (i + 1).ToString(CultureInfo.InvariantCulture), new Vector2(20, 100), KeyPin);
+            view.GetComponent<Panel>()!.Roundness = 0.6f;
+            // The driver pin rides on the key pin: steel over brass, parted at the line the lock opens along.
+            var driver = UiParts.Themed(world, view.SceneObject, "Driver", new Vector2(0.5f, 1), Vector2.Zero, new Vector2(20, 44), UiLook.Flat, Steel);
+            driver.GetComponent<Panel>()!.Roundness = 0.4f;
+            var hint = UiParts.Box(world, view.SceneObject, "Hint", new Vector2(0.5f, 0), new Vector2(0, -20), new Vector2(14, 14));
+            var led = hint.AddComponent<Image>();
+            led.Color = new Rgba(255, 240, 120);
+            led.Picture = "icon_lamp";
             hint.SetActive(false);
             unlock.Img = hint;
             Track(parts, rects, pin, view);
@@ -81,8 +94,12 @@ internal static class LockPickBuilder
         pick.Transform.LocalPosition = new Vector3(Moving_Pin.LeftTurn, Moving_Pin.StrokeBottom, 0);
         pick.AddComponent<BoxCollider>().Size = new Vector3(0.12f, 0.1f, 0.3f);
         pick.AddComponent<AudioSource>();
-        var pickView = View(world, frame, "PickView", new Vector2(12, 110), new Rgba(220, 225, 235, 255));
+        var pickView = View(world, frame, "PickView", new Vector2(12, 110), Steel);
         pickView.Pivot = new Vector2(0.5f, 1f);
+        pickView.GetComponent<Panel>()!.Roundness = 0.5f;
+        // The pick's hooked tip that lifts the pins.
+        var hook = UiParts.Themed(world, pickView.SceneObject, "Hook", new Vector2(0.5f, 1), new Vector2(5, 0), new Vector2(22, 12), UiLook.Flat, Steel);
+        hook.GetComponent<Panel>()!.Roundness = 1f;
         Track(parts, rects, pick, pickView);
         var pin_ = pick.AddComponent<Moving_Pin>();
         pick.AddComponent<Lock_TimeOut>();
@@ -111,6 +128,28 @@ internal static class LockPickBuilder
         pin_.ContinueBtns = DeviceSkipButtons.Build(world, window, new Vector2(300, -120), new Vector2(270, 60), pin_.WatchVideo, pin_.EnoughCash);
         pin_.Msg = DeviceSkipButtons.Message(world, window, new Vector2(300, -185), new Vector2(280, 36), 22);
         return pin_;
+    }
+
+    /// <summary>
+    /// The lock's face on its body: the plug along the bottom with its shear line, and over each pin its chamber with
+    /// the spring that pushes the pins down. Parts of the body, so they slide away with it when the lock opens.
+    /// </summary>
+    private static void Cylinder(World world, SceneObject body, float bodyX)
+    {
+        var plug = UiParts.Themed(world, body, "Plug", new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(BodySize.X - 60, 58), UiLook.Flat, PlugBrass);
+        plug.GetComponent<Panel>()!.Roundness = 1f;
+        UiParts.Themed(world, body, "ShearLine", new Vector2(0.5f, 0), new Vector2(0, 64), new Vector2(BodySize.X - 80, 3), UiLook.Flat, Chamber);
+        foreach (var x in PinX)
+        {
+            var at = (x - bodyX) * ViewScale;
+            var chamber = UiParts.Themed(world, body, "Chamber", new Vector2(0.5f, 0), new Vector2(at, 0), new Vector2(30, BodySize.Y - 26), UiLook.Flat, Chamber);
+            chamber.GetComponent<Panel>()!.Roundness = 0.5f;
+            var spring = UiParts.Box(world, chamber, "Spring", new Vector2(0.5f, 1), new Vector2(0, -6), new Vector2(20, 44));
+            var coil = spring.AddComponent<Image>();
+            coil.Picture = "icon_spring";
+            coil.Color = Spring;
+            coil.RaycastTarget = false;
+        }
     }
 
     private static RectLayout View(World world, SceneObject window, string name, Vector2 size, Rgba color)

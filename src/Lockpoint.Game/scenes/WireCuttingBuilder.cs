@@ -22,14 +22,17 @@ internal static class WireCuttingBuilder
         new(230, 60, 60), new(70, 130, 240), new(70, 200, 90), new(240, 210, 60), new(235, 235, 235),
     ];
     private const float Spacing = 110, WireHeight = 250;
+    private static readonly Rgba BoxMetal = new(70, 76, 88), Channel = new(22, 25, 31, 255), Copper = new(214, 132, 70),
+        TerminalMetal = new(176, 182, 192), SocketColor = new(34, 37, 44);
 
     public static Laser_Hack Build(World world, SceneObject canvas)
     {
         var root = UiParts.Stretch(world, canvas, "LaserHack");
         root.SetActive(false);
         var hack = root.AddComponent<Laser_Hack>();
-        var body = UiParts.Backdrop(world, root, "LaserHackBody", Centre, Vector2.Zero, new Vector2(1040, 580), new Rgba(24, 26, 34, 250));
-        var board = UiParts.Backdrop(world, body, "WireBoard", Centre, new Vector2(-180, 0), new Vector2(620, 500), new Rgba(12, 14, 18, 255));
+        var body = UiParts.Surface(world, root, "LaserHackBody", Centre, Vector2.Zero, new Vector2(1040, 580));
+        // The switch's junction box: a dark steel plate the wires run across, lamps above and below.
+        var board = UiParts.Themed(world, body, "WireBoard", Centre, new Vector2(-180, 0), new Vector2(620, 500), UiLook.Plate, BoxMetal);
 
         var first = (Button?)null;
         for (var i = 0; i < Laser_Hack.Wires; i++)
@@ -44,22 +47,37 @@ internal static class WireCuttingBuilder
 
             var index = i;
             var wire = UiParts.Button(world, board, "Wire" + n, Centre, new Vector2(x, 0), new Vector2(84, WireHeight + 40), "", () => hack.Wire_Cut(index));
-            wire.SceneObject.GetComponent<Panel>()!.Color = new Rgba(255, 255, 255, 14);
+            // The wire's channel: a recess that lightens under the pointer.
+            var channel = wire.SceneObject.GetComponent<Panel>()!;
+            channel.Look = UiLook.Inset;
+            channel.Color = Channel;
             // The digit keys cut the wires: 1 the leftmost, 5 the rightmost.
             wire.ActionName = "Key" + n;
             first ??= wire;
             var whole = UiParts.Box(world, wire.SceneObject, "Normal_Wire", Centre, Vector2.Zero, new Vector2(18, WireHeight));
-            whole.AddComponent<Image>().Color = WireColors[i];
+            WireImage(whole, WireColors[i]);
             hack.Normal_Wire[i] = whole;
             var cut = UiParts.Box(world, wire.SceneObject, "Cut_Wire", Centre, Vector2.Zero, new Vector2(18, WireHeight));
             foreach (var half in new[] { 1f, -1f })
             {
                 var piece = UiParts.Box(world, cut, "Half", Centre, new Vector2(half * 4, half * WireHeight * 0.3f), new Vector2(18, WireHeight * 0.36f));
-                piece.AddComponent<Image>().Color = WireColors[i];
+                WireImage(piece, WireColors[i]);
+                // Bare copper where it was cut.
+                var copper = UiParts.Box(world, piece, "Copper", new Vector2(0.5f, half > 0 ? 0 : 1), new Vector2(0, -half * 4), new Vector2(8, 10));
+                copper.AddComponent<Image>().Color = Copper;
                 piece.Transform.LocalRotation = Lockpoint.Engine.Maths.Angles.FromEuler(0, 0, half * 8f);
             }
             cut.SetActive(false);
             hack.Cut_Wire[i] = cut;
+            // Screw terminals hold both ends, cut or whole.
+            foreach (var end in new[] { 1f, -1f })
+            {
+                var terminal = UiParts.Box(world, wire.SceneObject, "Terminal", Centre, new Vector2(0, end * WireHeight / 2), new Vector2(38, 26));
+                var image = terminal.AddComponent<Image>();
+                image.Picture = "icon_terminal";
+                image.Color = TerminalMetal;
+                image.RaycastTarget = false;
+            }
         }
 
         const float side = 350;
@@ -87,11 +105,25 @@ internal static class WireCuttingBuilder
     private static SceneObject Lamp(World world, SceneObject board, string name, Vector2 at)
     {
         var lamp = UiParts.Box(world, board, name, Centre, at, new Vector2(40, 40));
-        lamp.AddComponent<Image>().Color = Laser_Hack.LightColor;
+        var image = lamp.AddComponent<Image>();
+        image.Color = Laser_Hack.LightColor;
+        image.Picture = "icon_lamp";
         lamp.SetActive(false);
         return lamp;
     }
 
-    private static void Socket(World world, SceneObject board, Vector2 at) =>
-        UiParts.Box(world, board, "Socket", Centre, at, new Vector2(48, 48)).AddComponent<Image>().Color = new Rgba(45, 48, 56);
+    private static void Socket(World world, SceneObject board, Vector2 at)
+    {
+        var image = UiParts.Box(world, board, "Socket", Centre, at, new Vector2(52, 52)).AddComponent<Image>();
+        image.Color = SocketColor;
+        image.Picture = "icon_socket";
+    }
+
+    private static void WireImage(SceneObject o, Rgba colour)
+    {
+        var image = o.AddComponent<Image>();
+        image.Color = colour;
+        image.Picture = "icon_wire";
+        image.RaycastTarget = false;
+    }
 }
