@@ -86,6 +86,7 @@ public static class ControlsHelp
         "Pause" => (System, "Help_Pause"),
         "Continue" => (Panels, "Help_Continue"),
         "Delete" => (Panels, "Help_Delete"),
+        "ScrollUp" or "ScrollDown" => (Panels, "Help_ScrollPage"),
         _ when name.StartsWith("Key", StringComparison.Ordinal) && name.Length == 4 && char.IsDigit(name[3]) => (Panels, "Help_Digits"),
         _ => (Actions, "Help_" + name),
     };

@@ -137,6 +137,9 @@ public static class InputMap
         new(Key(KeyboardKey.Kp8), InputTarget.Button, "Key8"),
         new(Key(KeyboardKey.Kp9), InputTarget.Button, "Key9"),
         new(Key(KeyboardKey.Backspace), InputTarget.Button, "Delete"),
+        // A scrolling document's page buttons
+        new(Key(KeyboardKey.PageUp), InputTarget.Button, "ScrollUp"),
+        new(Key(KeyboardKey.PageDown), InputTarget.Button, "ScrollDown"),
 
         // Panels. While a modal panel is open these keys are its own and do not reach the game's buttons or the
         // joystick; otherwise they do nothing here.

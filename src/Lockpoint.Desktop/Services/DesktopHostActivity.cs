@@ -42,6 +42,15 @@ public sealed class DesktopHostActivity(SimulatedAdScreen screen, SimulatedAdSet
             case "ADShowTost":
                 screen.ShowToast(args.Count > 0 ? args[0] : "");
                 break;
+            case "ADCountDown" when settings.Interstitials:
+                screen.ShowCountDown(Source, screen.SecondsBeforeClose + 2);
+                break;
+            case "ShowPrivacy":
+                screen.ShowToast("The publisher's privacy page would open here (simulated host).");
+                break;
+            case "CancelAccount":
+                screen.ShowToast("There is no account to delete on the desktop (simulated host).");
+                break;
             case "ADShowQuit":
                 screen.ShowToast("The host's quit dialog would open here (simulated host).");
                 break;

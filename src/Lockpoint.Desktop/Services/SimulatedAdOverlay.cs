@@ -70,6 +70,7 @@ public sealed class SimulatedAdOverlay(SimulatedAdScreen screen, SharedFolder? s
             Centred($"a stand-in {card.Kind} from {card.Source}", h / 8 + 110, 24, Color.RayWhite);
             Centred("No real ad network is reached on the desktop.", h / 8 + 150, 20, Color.LightGray);
             var button = CloseButton();
+            if (card.CountsDown) Centred($"this ad closes by itself in {Math.Ceiling(card.SecondsLeft):0} s", (int)button.Y - 50, 24, Color.LightGray);
             if (screen.CanClose)
             {
                 Raylib.DrawRectangleRec(button, ButtonColour);

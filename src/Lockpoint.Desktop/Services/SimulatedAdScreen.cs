@@ -15,6 +15,8 @@ public sealed class SimulatedAdScreen
         public required string Source { get; init; }
         public required string Kind { get; init; }
         public bool IsVideo { get; init; }
+        /// <summary>A count-down ad: it may be closed at once and closes by itself when its seconds run out.</summary>
+        public bool CountsDown { get; init; }
         public float SecondsLeft { get; set; }
         internal Action? OnWatched { get; init; }
         internal Action? OnClosed { get; init; }
@@ -27,7 +29,7 @@ public sealed class SimulatedAdScreen
     public float SecondsBeforeClose { get; }
     public Card? Current { get; private set; }
     public bool IsShowing => Current is not null;
-    public bool CanClose => Current is { SecondsLeft: <= 0 };
+    public bool CanClose => Current is { SecondsLeft: <= 0 } or { CountsDown: true };
     public bool BannerVisible { get; set; }
     public string? Toast { get; private set; }
     public float ToastSecondsLeft { get; private set; }
@@ -41,6 +43,16 @@ public sealed class SimulatedAdScreen
             Source = source, Kind = kind, IsVideo = isVideo, SecondsLeft = SecondsBeforeClose,
             OnWatched = onWatched, OnClosed = onClosed,
         };
+        if (Current is null) Current = card;
+        else waiting.Enqueue(card);
+    }
+
+    /// <summary>The publisher's count-down ad: over in <paramref name="seconds"/>, or sooner when closed.</summary>
+    public void ShowCountDown(string source, float seconds)
+    {
+        if (Current is { CountsDown: true } || waiting.Any(c => c.CountsDown)) return;
+        Log.Info($"[simulated ad] {source}: showing a simulated count-down ad");
+        var card = new Card { Source = source, Kind = "count-down ad", CountsDown = true, SecondsLeft = Math.Max(0.5f, seconds) };
         if (Current is null) Current = card;
         else waiting.Enqueue(card);
     }
@@ -70,6 +82,8 @@ public sealed class SimulatedAdScreen
             ShowToast(text, 4f);
         }
         if (Current is { } c && c.SecondsLeft > 0) c.SecondsLeft = Math.Max(0, c.SecondsLeft - realSeconds);
+        // A count-down ad that has run its time is over.
+        if (Current is { CountsDown: true, SecondsLeft: <= 0 }) Close();
         if (Toast is not null && (ToastSecondsLeft -= realSeconds) <= 0) Toast = null;
     }
 

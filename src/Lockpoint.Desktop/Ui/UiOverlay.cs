@@ -44,6 +44,7 @@ public sealed class UiOverlay : IOverlayDrawer, IDisposable
         if (fonts is null)
         {
             fonts = FontSet.Load();
+            FontTextMeasure.Install(fonts);
             fontReady?.Invoke(fonts.Font);
         }
         var ui = context.World.GetSystem<UiSystem>();

@@ -19,6 +19,8 @@ public sealed class GenericPopUp : Component
     public AudioClip? clicked, popupSound;
     /// <summary>The pop-up's button and its close cross: Enter starts on the first, Escape presses the second.</summary>
     public Button? ActionButton, CloseButton;
+    /// <summary>Also done by the button, for a question asked in code (clear data's yes).</summary>
+    public Action? Confirmed;
 
     protected override void Awake()
     {
@@ -38,7 +40,9 @@ public sealed class GenericPopUp : Component
     {
         Play(clicked);
         if (action == PolicyYes) Prefs.SetFloat(Keys.PolicyAgreed, 1f);
+        var confirmed = Confirmed;
         closePopUp();
+        confirmed?.Invoke();
     }
 
     public void closePopUp() => Destroy(SceneObject);

@@ -123,6 +123,12 @@ public sealed class UIScreensHandler : Component
             popUp.closePopUp();
             return;
         }
+        // A panel stacked over the menu (privacy, information) answers with its own way back.
+        if (UiSystem.Of(World).Panels.Top is { } top && top != MenuPanel && top.BackButton is { } way)
+        {
+            way.Click();
+            return;
+        }
         // The wallet's panels over the menu close their top pop-up, then themselves.
         if (CoinsOffersPanel.Shown is { } offers)
         {

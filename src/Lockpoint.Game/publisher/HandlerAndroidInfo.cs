@@ -26,7 +26,7 @@ public sealed class HandlerAndroidInfo : Component
     /// <summary>The customer e-mail line.</summary>
     public Text? Email;
     public SceneObject? MoreGameBtn, YsclBtn, ShowLogoutBtn, ShowThirdPartyInfoBtn, showExitBtn;
-    /// <summary>The menu whose coin text shows the new balance after the free coins.</summary>
+    /// <summary>The menu the handler serves.</summary>
     public UIScreensHandler? Screens;
 
     protected override void OnEnable()
@@ -86,6 +86,8 @@ public sealed class HandlerAndroidInfo : Component
     {
         var cash = Prefs.GetInt(Keys.Cash);
         Prefs.SetInt(Keys.Cash, cash > int.MaxValue - FreeCash ? int.MaxValue : cash + FreeCash);
+        // The menu's text at once; every other balance on screen follows the store (WalletText) wherever it is shown.
         if (Screens?.Score_Txt is { } score) score.Content = Prefs.GetInt(Keys.Cash).ToString(CultureInfo.InvariantCulture);
+        Log.Info($"FreeCash500: {FreeCash} coins paid, balance {Prefs.GetInt(Keys.Cash)}.");
     }
 }

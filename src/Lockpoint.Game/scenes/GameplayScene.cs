@@ -66,6 +66,7 @@ public static class GameplayScene
         SoundControllerBuilder.Ensure(world);
         EconomyBuilder.Ensure(world);
         IntegrationManagerBuilder.Ensure(world);
+        PublisherScreensBuilder.EnsureInfo(world);
         var levelNo = Game_Controller.LevelNoOf(Prefs.GetInt(Keys.Level), GameController.Instance.SelectedMission);
         var level = LoadOrFirst(levelNo);
 

@@ -91,6 +91,7 @@ internal static class HudBuilder
         c.Lvl_Failed = Dialog(world, canvasObject, "Lvl_Failed", "LevelFailed", "");
         c.GO_Msg = UiParts.Label(world, c.Lvl_Failed, "GO_Msg", Centre, new Vector2(0, 10), new Vector2(560, 40), 26);
         c.Cash_Txt = UiParts.Label(world, c.Lvl_Failed, "Cash_Txt", Centre, new Vector2(0, -30), new Vector2(400, 36), 24);
+        c.Cash_Txt.SceneObject.AddComponent<Lockpoint.Game.Frontend.WalletText>().Key = Lockpoint.Game.Core.Keys.Cash;
         c.Msg_Txt = UiParts.Label(world, c.Lvl_Failed, "Msg_Txt", Centre, new Vector2(0, -66), new Vector2(560, 36), 22);
         // The fill lies on a track of its own, so that the bar reads as one even while it is nearly empty.
         var track = UiParts.Backdrop(world, c.Lvl_Failed, "XpTrack", Centre, new Vector2(0, -100), new Vector2(400, 16), new Rgba(60, 66, 80, 255));

@@ -26,12 +26,13 @@ internal static class MainMenuScreenBuilder
         MenuParts.Button(world, screen, "SettingsBtn", MenuParts.Centre, new Vector2(0, -124), new Vector2(230, 64), "Settings", () => menu.ButtonClick("Settings"), MenuParts.Plain);
         MenuParts.Button(world, screen, "ExitBtn", MenuParts.Centre, new Vector2(250, -124), new Vector2(230, 64), "Exit", () => menu.ButtonClick("Exit"), MenuParts.Warn);
 
-        MenuParts.Button(world, screen, "FreeCoinsMenuBtn", MenuParts.Centre, new Vector2(-125, -206), new Vector2(230, 56), "FreeCoins", CoinsOffersPanel.Open, MenuParts.Reward, 24);
-        MenuParts.Button(world, screen, "DailyBonusBtn", MenuParts.Centre, new Vector2(125, -206), new Vector2(230, 56), "DailyBonus", () =>
+        MenuParts.Button(world, screen, "FreeCoinsMenuBtn", MenuParts.Centre, new Vector2(-250, -206), new Vector2(230, 56), "FreeCoins", CoinsOffersPanel.Open, MenuParts.Reward, 24);
+        MenuParts.Button(world, screen, "DailyBonusBtn", MenuParts.Centre, new Vector2(0, -206), new Vector2(230, 56), "DailyBonus", () =>
         {
             FrontEnd.Click();
             menu.DailyBonusPress();
         }, MenuParts.Reward, 24);
+        // (250, -206) holds the publisher video's coins: PublisherScreensBuilder.MainMenuExtras.
 
         var moreGames = MenuParts.Button(world, screen, "MoreGamesBtn", MenuParts.Bottom, new Vector2(0, 24), new Vector2(260, 52), "MoreGames", () =>
         {

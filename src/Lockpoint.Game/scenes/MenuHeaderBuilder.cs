@@ -2,6 +2,7 @@ using System.Numerics;
 using Lockpoint.Engine.Rendering;
 using Lockpoint.Engine.Scenes;
 using Lockpoint.Engine.UI;
+using Lockpoint.Game.Core;
 using Lockpoint.Game.Frontend;
 
 namespace Lockpoint.Game.Scenes;
@@ -27,6 +28,8 @@ internal static class MenuHeaderBuilder
         Coin(world, header, "CashIcon", MenuParts.TopLeft, new Vector2(22, -18));
         MenuParts.Keyed(world, header, "CashLabel", MenuParts.TopLeft, new Vector2(58, -8), new Vector2(80, 48), 20, "HeaderCash", TextAnchor.MiddleLeft).Color = MenuParts.Muted;
         handler.Score_Txt = UiParts.Label(world, header, "Score_Txt", MenuParts.TopLeft, new Vector2(140, -8), new Vector2(160, 48), 28, "0", TextAnchor.MiddleLeft);
+        // The mission coins follow every change too (a publisher video's free coins come in while the menu is up).
+        handler.Score_Txt.SceneObject.AddComponent<WalletText>().Key = Keys.Cash;
 
         MenuParts.Keyed(world, header, "XpLabel", MenuParts.Top, new Vector2(-190, -8), new Vector2(60, 48), 20, "Experience", TextAnchor.MiddleRight).Color = MenuParts.Muted;
         var back = UiParts.Backdrop(world, header, "XpBack", MenuParts.Top, new Vector2(20, -22), new Vector2(330, 20), MenuParts.CardEdge);

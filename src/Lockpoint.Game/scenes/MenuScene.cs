@@ -54,6 +54,9 @@ public static class MenuScene
         var channel = root.AddComponent<HandlerAndroidInfo>();
         channel.Screens = handler;
         var popUp = MenuDialogsBuilder.PopUpTemplate(world, menu);
+        // The privacy and information panels are stacked panels: drawn over the menu whichever child they are.
+        PublisherScreensBuilder.EnsureInfo(world);
+        var privacyData = PublisherScreensBuilder.PrivacyDataPanel(world, menu, popUp, PublisherScreensBuilder.PrivacyScreen(world), channel);
 
         var header = MenuHeaderBuilder.Build(world, menu, handler);
         var screens = new List<SceneObject>
@@ -61,7 +64,7 @@ public static class MenuScene
             MainMenuScreenBuilder.Build(world, screensRoot, header, popUp),
             SelectionScreensBuilder.Missions(world, screensRoot),
             null!,
-            SettingsScreenBuilder.Build(world, screensRoot),
+            SettingsScreenBuilder.Build(world, screensRoot, privacyData),
             MenuDialogsBuilder.Exit(world, screensRoot, header),
             null!,
             StoreScreenBuilder.Build(world, screensRoot),
@@ -78,6 +81,7 @@ public static class MenuScene
         }
         handler.allScreens = screens;
         channel.MoreGameBtn = screens[UIScreensHandler.MainMenu].FindDeep(PublisherMoreGamesBuilder.OpenButtonName);
+        PublisherScreensBuilder.MainMenuExtras(world, screens[UIScreensHandler.MainMenu], channel);
         handler.Objs_toShow = header;
         foreach (var (first, back) in KeyButtons)
         {

@@ -6,12 +6,12 @@ using Lockpoint.Game.Frontend;
 
 namespace Lockpoint.Game.Scenes;
 
-/// <summary>Menu screen 3: the music and sound switches, the language drop-down and the way back.</summary>
+/// <summary>Menu screen 3: the music and sound switches, the language, the look speed, PRIVACY &amp; DATA and the way back.</summary>
 internal static class SettingsScreenBuilder
 {
     private const float RowStep = 76;
 
-    public static SceneObject Build(World world, SceneObject parent)
+    public static SceneObject Build(World world, SceneObject parent, SceneObject? privacyData = null)
     {
         var screen = UiParts.Stretch(world, parent, "Settings");
         var settings = screen.AddComponent<SettingsUIController>();
@@ -32,7 +32,13 @@ internal static class SettingsScreenBuilder
 
         LookSpeed(world, card, settings, 3);
 
-        MenuParts.Button(world, card, "BackBtn", MenuParts.Bottom, new Vector2(0, 28), new Vector2(220, 60), "Back", () => settings.SettingBtnsClicked("Back"), MenuParts.Quiet);
+        MenuParts.Button(world, card, "BackBtn", MenuParts.Bottom, new Vector2(privacyData is null ? 0 : -130, 28), new Vector2(220, 60), "Back", () => settings.SettingBtnsClicked("Back"), MenuParts.Quiet);
+        if (privacyData is not null)
+            MenuParts.Button(world, card, "PrivacyDataBtn", MenuParts.Bottom, new Vector2(130, 28), new Vector2(240, 60), "PrivacyData", () =>
+            {
+                FrontEnd.Click();
+                privacyData.SetActive(true);
+            }, MenuParts.Plain, 24);
         return screen;
     }
 
