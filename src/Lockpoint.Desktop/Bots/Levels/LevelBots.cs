@@ -20,6 +20,7 @@ public static class LevelBots
         [9] = QuarryCampBot.Scenario,
         [13] = BorderCheckpointBot.Scenario,
         [17] = FogHarbourBot.Scenario,
+        [19] = RefineryBot.Scenario,
     };
 
     /// <summary>
@@ -39,6 +40,7 @@ public static class LevelBots
         [9] = (QuarryCampBot.SkipTheHack, "CAM"),
         [13] = (BorderCheckpointBot.WalkInFrontOfTheCar, "ENEMY"),
         [17] = (FogHarbourBot.SkipTheHack, "CAM"),
+        [19] = (RefineryBot.WalkIntoTheBeams, "LASER"),
     };
 
     /// <summary>
