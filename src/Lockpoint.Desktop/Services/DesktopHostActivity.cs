@@ -11,7 +11,7 @@ namespace Lockpoint.Desktop.Services;
 /// none, as on a phone without a connection, and nothing is paid.
 /// </summary>
 public sealed class DesktopHostActivity(SimulatedAdScreen screen, SimulatedAdSettings settings, SharedFolder? sharing = null,
-    string channelParameters = DesktopServiceSettings.DefaultChannelParameters) : IHostActivity
+    string channelParameters = DesktopServiceSettings.DefaultChannelParameters, DesktopNativeAds? nativeAds = null) : IHostActivity
 {
 
     public const string ChannelJson =
@@ -56,6 +56,10 @@ public sealed class DesktopHostActivity(SimulatedAdScreen screen, SimulatedAdSet
                 break;
             case "onChannelInfo":
                 HostBridge.Post("callChannel", ChannelJson);
+                break;
+            case "ADShowNative" or "ADShowSceneNative" when nativeAds is { } ads:
+                if (ads.Card) HostBridge.Post("callNaviteData", ads.CardJson());
+                if (ads.Icon && ads.IconJson() is { } icon) HostBridge.Post("callIconNaviteData", icon);
                 break;
             case "ADMoreGame":
                 // The phone's host would open its store on this id; the desktop opens nothing and says so.

@@ -12,6 +12,9 @@ namespace Lockpoint.Desktop.Services;
 /// geocoder = https://example.org                # country lookup: needs a position as well
 /// position = 51.5, -0.12
 /// channel_parameters = help@example.org\true\true\true\false\true\false\true  # the host's channel answer (see below)
+/// native_ads = card, icon                       # the host answers native-ad requests with test ads (DesktopNativeAds)
+/// native_ad_pictures = http://127.0.0.1:8000    # where their pictures are fetched from
+/// native_ad_title = 测试广告                      # the test card's title
 /// </code>
 /// <c>channel_parameters</c> is what the simulated host answers when the game asks which publisher buttons the
 /// channel shows: mail, then true/false for more games, privacy, mail line, ad icon, exit, logout and shared
@@ -26,6 +29,11 @@ public sealed record DesktopServiceSettings(string? SimulatedAds, float AdSecond
     public const string DefaultChannelParameters = "\\false\\true\\false\\false\\true\\false\\true";
 
     public string ChannelParameters { get; init; } = DefaultChannelParameters;
+
+    /// <summary>The simulated host's native test ads (<see cref="DesktopNativeAds"/>): "card", "icon" or "all"; their pictures' address and title.</summary>
+    public string? NativeAds { get; init; }
+    public string? NativeAdPictures { get; init; }
+    public string? NativeAdTitle { get; init; }
 
     public const string FileName = "services.cfg";
     public const int MaxBytes = 16 * 1024;
@@ -73,6 +81,9 @@ public sealed record DesktopServiceSettings(string? SimulatedAds, float AdSecond
                 case "remote_ad_settings": s = s with { RemoteAdSettings = value }; break;
                 case "geocoder": s = s with { Geocoder = value }; break;
                 case "channel_parameters": s = s with { ChannelParameters = value }; break;
+                case "native_ads": s = s with { NativeAds = value }; break;
+                case "native_ad_pictures": s = s with { NativeAdPictures = value }; break;
+                case "native_ad_title": s = s with { NativeAdTitle = value }; break;
                 case "position" when ReadPosition(value) is { } p: s = s with { Position = p }; break;
                 default: Log.Warning($"{FileName}: '{Clip(line)}' was not understood"); break;
             }

@@ -23,7 +23,7 @@ public sealed class DesktopServices
             new SimulatedMobileAds(settings, Screen));
         OnlineServices.Use(new LocalAnalyticsLog(folder), new ToastNotifications(Screen), Sharing);
         OnlineServices.UseGameService(new LocalGameService());
-        HostBridge.Connect(new DesktopHostActivity(Screen, settings, Sharing, file.ChannelParameters));
+        HostBridge.Connect(new DesktopHostActivity(Screen, settings, Sharing, file.ChannelParameters, DesktopNativeAds.From(file)));
         ServiceAddresses.RemoteAdSettings = file.RemoteAdSettings;
         ServiceAddresses.Geocoder = file.Geocoder;
         ServiceAddresses.Position = file.Position;

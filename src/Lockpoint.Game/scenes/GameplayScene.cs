@@ -67,6 +67,7 @@ public static class GameplayScene
         EconomyBuilder.Ensure(world);
         IntegrationManagerBuilder.Ensure(world);
         PublisherScreensBuilder.EnsureInfo(world);
+        NativeAdBuilder.Ensure(world);
         var levelNo = Game_Controller.LevelNoOf(Prefs.GetInt(Keys.Level), GameController.Instance.SelectedMission);
         var level = LoadOrFirst(levelNo);
 

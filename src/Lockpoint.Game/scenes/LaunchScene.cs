@@ -19,6 +19,7 @@ public static class LaunchScene
         SoundControllerBuilder.Ensure(world);
         IntegrationManagerBuilder.Ensure(world);
         Lockpoint.Game.Publisher.ClientIdeMessage.Ensure(world);
+        NativeAdBuilder.Ensure(world);
         var root = world.CreateObject("LaunchCanvas");
         root.SetActive(false);
         root.AddComponent<Canvas>().MatchWidthOrHeight = 0.5f;

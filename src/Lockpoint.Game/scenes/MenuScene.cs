@@ -37,6 +37,7 @@ public static class MenuScene
         EconomyBuilder.Ensure(world);
         IntegrationManagerBuilder.Ensure(world);
         ClientIdeMessage.Ensure(world);
+        NativeAdBuilder.Ensure(world);
         // Everything is wired while hidden, so each component wakes up with its fields in place.
         var root = world.CreateObject("MenuCanvas");
         root.SetActive(false);

@@ -21,9 +21,9 @@ internal static class PublisherMoreGamesBuilder
         var overlay = MenuParts.Overlay(world, screen, PanelName);
         overlay.SetActive(false);
         var card = MenuParts.MakeCard(world, overlay, "Card", MenuParts.Centre, Vector2.Zero, new Vector2(1000, 520));
-        MenuParts.Keyed(world, card, "Title", MenuParts.Top, new Vector2(0, -24), new Vector2(900, 52), 38, "PublisherGames_Title");
-        MenuParts.Keyed(world, card, "Sample", MenuParts.Top, new Vector2(0, -78), new Vector2(900, 28), 20, "PublisherGames_Sample").Color = MenuParts.Gold;
-        MenuParts.Keyed(world, card, "Hint", MenuParts.Bottom, new Vector2(0, 96), new Vector2(900, 28), 19, "PublisherGames_Hint").Color = MenuParts.Muted;
+        MenuParts.Keyed(world, card, "Title", MenuParts.Top, new Vector2(0, -24), new Vector2(900, 52), UiTheme.TitleSize, "PublisherGames_Title");
+        MenuParts.Keyed(world, card, "Sample", MenuParts.Top, new Vector2(0, -78), new Vector2(900, 28), UiTheme.SmallSize, "PublisherGames_Sample").Color = MenuParts.Gold;
+        MenuParts.Keyed(world, card, "Hint", MenuParts.Bottom, new Vector2(0, 96), new Vector2(900, 28), UiTheme.SmallSize, "PublisherGames_Hint").Color = MenuParts.Muted;
 
         var ctrl = overlay.AddComponent<MoreGameCtrl>();
         ctrl._MoreGame = overlay;
@@ -58,7 +58,7 @@ internal static class PublisherMoreGamesBuilder
         o.SetActive(false);
         var item = o.AddComponent<MoreItem>();
         var label = MenuParts.Caption(b);
-        label.FontSize = 22;
+        label.FontSize = UiTheme.BodySize;
         var r = label.SceneObject.GetComponent<RectLayout>()!.AnchorAt(0.5f, 0);
         r.AnchoredPosition = new Vector2(0, 10);
         r.Size = new Vector2(CellSize.X - 16, 52);
