@@ -94,7 +94,7 @@ public sealed class SelectionScreensTests
     /// <summary>A locked stage, or an open one whose level is not made yet, chooses nothing and starts nothing, even pressed by other means than its button.</summary>
     [Theory]
     [InlineData("1_1", 5, false)]
-    [InlineData("1_20", 20, true)]
+    [InlineData("1_20", 18, true)]
     public void A_stage_that_cannot_be_played_starts_nothing(string progress, int stage, bool comingSoon)
     {
         using var m = OpenStages(progress);

@@ -21,6 +21,7 @@ public static class LevelBots
         [13] = BorderCheckpointBot.Scenario,
         [17] = FogHarbourBot.Scenario,
         [19] = RefineryBot.Scenario,
+        [20] = WardensKeepBot.Scenario,
     };
 
     /// <summary>
@@ -41,6 +42,7 @@ public static class LevelBots
         [13] = (BorderCheckpointBot.WalkInFrontOfTheCar, "ENEMY"),
         [17] = (FogHarbourBot.SkipTheHack, "CAM"),
         [19] = (RefineryBot.WalkIntoTheBeams, "LASER"),
+        [20] = (WardensKeepBot.WalkInAtTheGate, "CAM"),
     };
 
     /// <summary>
