@@ -41,7 +41,13 @@ public static class AgentControls
             agent.Joy_Stick = pad;
         }
 
-        var bar = UiParts.Box(world, controls, "StealthBar", Bottom, new Vector2(0, 24), new Vector2(260, 14));
+        // The noise bar reads at a glance: a named track, and a mark at half where a push turns into a run that
+        // guards nearby can hear (stealth mode never passes it).
+        var track = UiParts.Backdrop(world, controls, "StealthBarTrack", Bottom, new Vector2(0, 24), new Vector2(260, 14), new Rgba(20, 24, 32, 150));
+        LocalizationBuilder.Keyed(UiParts.Label(world, controls, "NoiseLabel", Bottom, new Vector2(-180, 24), new Vector2(90, 20), 15,
+            alignment: TextAnchor.MiddleRight), "Hud_Noise");
+        var bar = UiParts.Stretch(world, track, "StealthBar");
+        UiParts.Backdrop(world, track, "RunMark", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(2, 20), new Rgba(255, 255, 255, 200));
         var barImage = bar.AddComponent<Image>();
         barImage.Color = new Rgba(255, 220, 60, 220);
         barImage.FillMethod = FillMethod.Horizontal;
