@@ -5,6 +5,7 @@ using Lockpoint.Engine.Rendering;
 using Lockpoint.Engine.Scenes;
 using Lockpoint.Game.Mission;
 using Lockpoint.Game.Opponents;
+using Lockpoint.Desktop.Rendering;
 using Raylib_cs;
 
 namespace Lockpoint.Desktop.Overlays;
@@ -19,9 +20,10 @@ namespace Lockpoint.Desktop.Overlays;
 public sealed class MinimapOverlay : IOverlayDrawer
 {
     /// <summary>The map's side and its place, in pixels of the 1280 × 720 layout the HUD is made for.</summary>
-    public const float Side = 136, Right = 16, Top = 120;
-    private static readonly Color Back = new(18, 22, 28, 200), Floor = new(120, 128, 112, 220), Solid = new(45, 48, 52, 255);
-    private static readonly Color Frame = new(235, 235, 235, 200), AgentColor = new(60, 150, 255, 255);
+    // The frame's outer edge keeps the heads-up margin from the window's right edge.
+    public const float Side = 136, Right = Lockpoint.Engine.UI.UiTheme.Margin + 4, Top = 120;
+    private static readonly Color Back = Lockpoint.Engine.UI.UiTheme.Hud.ToColor(), Floor = new(120, 128, 112, 220), Solid = new(45, 48, 52, 255);
+    private static readonly Color Frame = Lockpoint.Engine.UI.UiTheme.SurfaceEdge.ToColor(), AgentColor = new(60, 150, 255, 255);
 
     private readonly record struct Block(Vector2 Centre, Vector2 Size, float Yaw, bool IsFloor);
 
@@ -34,10 +36,9 @@ public sealed class MinimapOverlay : IOverlayDrawer
 
     public int Order => 60;
 
-    /// <summary>The map's rectangle on a screen of this size.</summary>
-    public static Rectangle Area(int width, int height)
+    /// <summary>The map's rectangle on a screen of this size, at <paramref name="k"/> pixels per canvas unit.</summary>
+    public static Rectangle Area(int width, float k)
     {
-        var k = height / 720f;
         return new Rectangle(width - (Right + Side) * k, Top * k, Side * k, Side * k);
     }
 
@@ -48,18 +49,21 @@ public sealed class MinimapOverlay : IOverlayDrawer
         if (controller is null || blocks.Count == 0) return;
         // An intro is a film: the map waits with the rest of the heads-up display.
         if (controller.Intro_Chk) return;
-        var area = Area(c.Width, c.Height);
+        // Scaled as the heads-up canvas is, so it keeps its place beside the life bar on any window.
+        var k = w.FindWithTag("MainCanvas")?.GetComponent<Lockpoint.Engine.UI.Canvas>()?.Scale ?? c.Height / 720f;
+        var area = Area(c.Width, k);
         var size = max - min;
         scale = MathF.Min(area.Width / MathF.Max(1, size.X), area.Height / MathF.Max(1, size.Y));
         offset = new Vector2(area.X + (area.Width - size.X * scale) / 2, area.Y + (area.Height - size.Y * scale) / 2);
 
-        Raylib.DrawRectangleRounded(new Rectangle(area.X - 4, area.Y - 4, area.Width + 8, area.Height + 8), 0.08f, 6, Back);
+        var frame = new Rectangle(area.X - 4 * k, area.Y - 4 * k, area.Width + 8 * k, area.Height + 8 * k);
+        Ui.LookDrawer.Rounded(frame, Lockpoint.Engine.UI.UiTheme.SmallRadius * k, Back);
         Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
         foreach (var b in blocks) if (b.IsFloor) Fill(b, Floor);
         foreach (var b in blocks) if (!b.IsFloor) Fill(b, Solid);
         var time = w.Clock.Time;
         var blink = (int)(time / 0.25f) % 2 == 0;
-        var r = MathF.Max(2.5f, 3.2f * c.Height / 720f);
+        var r = MathF.Max(2.5f, 3.2f * k);
         foreach (var m in markers)
         {
             if (m.IsDestroyed || !m.SceneObject.ActiveInHierarchy) continue;
@@ -80,7 +84,7 @@ public sealed class MinimapOverlay : IOverlayDrawer
         }
         if (w.FindByName("Player") is { } agent) Arrow(Map(agent.Transform.Position), agent.Transform.Forward, r * 1.9f);
         Raylib.EndScissorMode();
-        Raylib.DrawRectangleRoundedLinesEx(new Rectangle(area.X - 4, area.Y - 4, area.Width + 8, area.Height + 8), 0.08f, 6, 1.5f, Frame);
+        Ui.LookDrawer.RoundedLines(frame, Lockpoint.Engine.UI.UiTheme.SmallRadius * k, MathF.Max(1f, 1.5f * k), Frame);
     }
 
     private static Color ColourOf(MinimapMarker m, SceneObject o, bool blink)

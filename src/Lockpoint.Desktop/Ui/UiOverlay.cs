@@ -71,7 +71,7 @@ public sealed class UiOverlay : IOverlayDrawer, IDisposable
         if (scissor) Raylib.EndScissorMode();
 
         DrawFocus(ui, height);
-        DrawShortcuts(ui, height);
+        DrawShortcuts(ui, context.Width, height);
         for (var i = 0; i < ui.OpenDropdowns.Count; i++) DrawOpenList(ui.OpenDropdowns[i], height);
         DrawHelp(context);
     }
@@ -88,7 +88,7 @@ public sealed class UiOverlay : IOverlayDrawer, IDisposable
             {
                 // In the bottom-left corner's margin, under the menus' lowest buttons and the joystick and left of
                 // the tip, so it covers no title, panel or control; sized with the window as the canvas is.
-                var k = Math.Clamp(context.Height / 720f, 0.5f, 2f);
+                var k = Math.Clamp(MathF.Min(context.Height / 720f, context.Width / 1280f), 0.5f, 2f);
                 var hint = new Rectangle(8 * k, context.Height - 22 * k, 170 * k, 20 * k);
                 Raylib.DrawRectangleRounded(hint, 0.5f, 6, new Color(0, 0, 0, 150));
                 Fonts.Glyphs.Draw(HelpText("Help_Hint", english) ?? "F1", hint, 15 * k, TextAnchor.MiddleCenter, false, new Color(255, 230, 120, 255));
@@ -298,29 +298,35 @@ public sealed class UiOverlay : IOverlayDrawer, IDisposable
         _ => LookState.Normal,
     };
 
-    private void DrawShortcuts(UiSystem ui, int screenHeight)
+    private readonly List<Rectangle> taken = new();
+    private readonly List<Button> tagged = new();
+
+    private void DrawShortcuts(UiSystem ui, int screenWidth, int screenHeight)
     {
         var list = ui.Selectables;
+        taken.Clear();
+        tagged.Clear();
         for (var i = 0; i < list.Count; i++)
         {
-            if (list[i] is not Button { ShortcutLabel: { } label } b) continue;
+            if (list[i] is not Button b) continue;
             var g = b.TargetGraphic;
             // Only where the key works: a button under a modal panel's dimming (or covered) shows none.
             if (g is null || !g.IsActiveAndEnabled || g.GroupAlpha <= 0 || !ui.IsReachable(b)) continue;
+            // Every reachable button is a place a label must not cover.
+            taken.Add(TopDown(g.ScreenRect, screenHeight));
+            if (b.ShortcutLabel is not null) tagged.Add(b);
+        }
+        foreach (var b in tagged)
+        {
+            var g = b.TargetGraphic!;
+            var label = b.ShortcutLabel!;
             var box = TopDown(g.ScreenRect, screenHeight);
-            var size = Math.Clamp(box.Height * 0.22f, 11f, 18f);
+            var size = Math.Clamp(box.Height * 0.22f, 9f, 18f);
             var width = Fonts.Glyphs.MeasureLine(label, size) + size * 0.6f;
-            // In the lower-right corner; under a small button, where it would hide the caption (and clear of the focus frame).
-            var below = b == ui.Focus.Current ? FocusPad + 4 : 2;
-            var tagY = box.Height < 70 ? box.Y + box.Height + below : box.Y + box.Height - size * 1.3f - 2;
-            var tagX = box.X + box.Width - width - 2;
-            // Off the bottom of the screen (a button low on a panel): beside it on the left, clear of the text above.
-            if (tagY + size * 1.3f > screenHeight)
-            {
-                tagY = box.Y + (box.Height - size * 1.3f) / 2;
-                tagX = box.X - width - (b == ui.Focus.Current ? FocusPad + 4 : 4);
-            }
-            var tag = new Rectangle(tagX, tagY, width, size * 1.3f);
+            var clearance = b == ui.Focus.Current ? FocusPad + 4 : 2;
+            var tag = ShortcutTags.Place(box, new System.Numerics.Vector2(width, size * 1.3f), clearance, taken,
+                new System.Numerics.Vector2(screenWidth, screenHeight));
+            taken.Add(tag);
             var alpha = g.GroupAlpha;
             Raylib.DrawRectangleRounded(tag, 0.4f, 4, Faded(new Lockpoint.Engine.Rendering.Rgba(0, 0, 0, 170), alpha));
             Fonts.Glyphs.Draw(label, tag, size, TextAnchor.MiddleCenter, false, Faded(new Lockpoint.Engine.Rendering.Rgba(255, 230, 120), alpha));

@@ -49,6 +49,7 @@ public static class DeviceParts
         var canvas = screens.AddComponent<Canvas>();
         canvas.MatchWidthOrHeight = b.Canvas.GetComponent<Canvas>()?.MatchWidthOrHeight ?? 0.5f;
         canvas.SortOrder = 1;
+        screens.AddComponent<Lockpoint.Game.Frontend.CanvasFit>();
 
         var keypad = KeypadBuilder.Build(world, screens);
         keypad.P_imgs = c.Passcode_imgs;

@@ -25,6 +25,8 @@ internal static class HudBuilder
         var canvasObject = world.CreateObject("MainCanvas");
         canvasObject.Tag = "MainCanvas";
         canvasObject.AddComponent<Canvas>().MatchWidthOrHeight = 0.5f;
+        // The whole 1280 x 720 layout on any window: a tall one scales it by its width, so nothing runs off the sides.
+        canvasObject.AddComponent<Lockpoint.Game.Frontend.CanvasFit>();
 
         var play = UiParts.Stretch(world, canvasObject, "Gameplay_Panel");
         c.Gameplay_Panel = play;

@@ -24,6 +24,7 @@ internal static class IntroScreenBuilder
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.MatchWidthOrHeight = match;
         canvas.SortOrder = 3;
+        canvasObject.AddComponent<Lockpoint.Game.Frontend.CanvasFit>();
         var screen = UiParts.Stretch(world, canvasObject, "IntroScreen");
 
         // The whole picture is the skip area: a click anywhere skips, as on a phone a tap does.

@@ -24,6 +24,7 @@ internal static class SkipLevelOfferBuilder
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.MatchWidthOrHeight = b.Canvas.GetComponent<Canvas>()?.MatchWidthOrHeight ?? 0.5f;
         canvas.SortOrder = 2;
+        canvasObject.AddComponent<Lockpoint.Game.Frontend.CanvasFit>();
 
         // The whole screen: nothing behind the offer (the joystick, the mission description) takes a finger.
         var screen = UiParts.Stretch(world, canvasObject, "Animation");

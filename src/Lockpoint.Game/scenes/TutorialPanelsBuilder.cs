@@ -84,7 +84,7 @@ internal static class TutorialPanelsBuilder
         panel.AddComponent<Panel>().Color = Screen;
         // The same surface as every other panel, on the dimmed screen.
         UiParts.Surface(world, panel, "Card", Centre, new Vector2(0, 10), new Vector2(960, 440)).GetComponent<Panel>()!.RaycastTarget = false;
-        LocalizationBuilder.Keyed(UiParts.Label(world, panel, "Title", Top, new Vector2(0, -150), new Vector2(900, 60), UiTheme.TitleSize + 6), title);
+        LocalizationBuilder.Keyed(UiParts.Label(world, panel, "Title", Centre, new Vector2(0, 170), new Vector2(900, 60), UiTheme.TitleSize + 6), title);
         LocalizationBuilder.Keyed(UiParts.Label(world, panel, "Body", Centre, new Vector2(0, 40), new Vector2(820, 140), UiTheme.BodySize + 4), body).WordWrap = true;
         var ok = LocalizationBuilder.KeyedCaption(UiParts.Button(world, panel, button, Centre, new Vector2(0, -90), new Vector2(220, 64), "", onClick), caption);
         UiParts.Modal(panel, ok, ok, pausesGame: true);
