@@ -57,11 +57,11 @@ public sealed class NativeAdTests : IDisposable
     private void ShowAd(string json)
     {
         host.Send(HostMessages.callNaviteData, json);
-        m.F.RunUntil(() =>
+        m.F.RunUntilAnswered(() =>
         {
             Assert.True(CardShown || Reports().Length == 0, "a show was reported before the card was on screen");
             return CardShown && Reports().Length > 0;
-        }, 5, "the native ad shows");
+        }, 20, "the native ad shows");
     }
 
     private void TapAt(Vector2 at)
@@ -213,7 +213,7 @@ public sealed class NativeAdTests : IDisposable
              "icon":{"type":2,"horizontal":"{{{horizontal}}}","vertical":"{{{vertical}}}","horizontal_num":{{{hn}}},"vertical_num":{{{vn}}}}}
             """;
         host.Send(HostMessages.callIconNaviteData, json);
-        m.F.RunUntil(() => Reports("icon_").Length > 0, 5, "the icon ad shows");
+        m.F.RunUntilAnswered(() => Reports("icon_").Length > 0, 20, "the icon ad shows");
         Assert.True(Icon.Icon_MiniPanel!.ActiveInHierarchy);
         Assert.NotNull(Icon.Icon_MiniImage!.Bytes);
         var panel = Icon.Icon_MiniPanel.GetComponent<RectLayout>()!.ScreenRect;

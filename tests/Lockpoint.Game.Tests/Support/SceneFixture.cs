@@ -60,6 +60,24 @@ public sealed class SceneFixture : IDisposable
             Assert.Fail($"Step \"{what}\" did not happen within {timeoutSeconds} s (frame {World.Clock.FrameCount}, game time {World.Clock.Time:0.###} s).");
     }
 
+    /// <summary>
+    /// Runs frames until <paramref name="condition"/> holds, waiting a little real time between frames, for steps
+    /// that hang on something outside the fixed clock (a download from a loopback server): the fixed clock runs
+    /// hundreds of frames in the time a busy machine takes to answer one request. Fails after
+    /// <paramref name="realSeconds"/> of wall-clock time.
+    /// </summary>
+    public void RunUntilAnswered(Func<bool> condition, float realSeconds, string what)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed.TotalSeconds > realSeconds)
+                Assert.Fail($"Step \"{what}\" did not happen within {realSeconds} s of real time (frame {World.Clock.FrameCount}).");
+            Host.RunFrames(1);
+            Thread.Sleep(2);
+        }
+    }
+
     /// <summary>Runs one named action; an exception or failed assertion inside it is reported with the name.</summary>
     public void Step(string what, Action action)
     {
