@@ -2,6 +2,7 @@ using System.Numerics;
 using Lockpoint.Engine.Navigation;
 using Lockpoint.Engine.Rendering;
 using Lockpoint.Game.Levels;
+using Lockpoint.Game.Mission;
 using Lockpoint.Game.Opponents;
 using Lockpoint.Game.Scenes;
 using SkiaSharp;
@@ -195,7 +196,12 @@ public sealed partial class LevelMapPainter
             }
             pen.Box(new NavigationBox(foot, new Vector3(0.7f, 0, 0.7f), c.MountYaw + c.StartYaw), C(Palette.SecurityCamera), C(Palette.CameraLens), 2f);
             pen.Facing(foot, c.MountYaw + c.StartYaw, MathF.Max(10, layout.Px(0.8f)), C(Palette.CameraLens), 3f);
-            var what = c.Name switch { "Move" => "Move cam (laptop)", "Mover" => "Mover cam (fast)", _ => "static cam" };
+            var what = c.Name switch
+            {
+                "Move" => level.HasTerm(Game_Controller.Level_Design.Lock_Term.Laptop) ? "Move cam (laptop)" : "Move cam (no laptop)",
+                "Mover" => "Mover cam (fast)",
+                _ => "static cam",
+            };
             pen.Label(what, foot, CameraViewColour, 10, -8, MapPen.Size.Normal);
         }
     }
