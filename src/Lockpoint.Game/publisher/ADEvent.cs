@@ -1,5 +1,6 @@
 using System.Collections;
 using Lockpoint.Engine.Diagnostics;
+using Lockpoint.Engine.Rendering;
 using Lockpoint.Engine.Scenes;
 using Lockpoint.Engine.Storage;
 using Lockpoint.Engine.Timing;
@@ -30,6 +31,8 @@ public sealed class ADEvent : Component
     /// <summary>The privacy screen the privacy button opens.</summary>
     public JPrivacyPolicy? PrivacyScreen;
     public Button? FirstButton;
+    /// <summary>The colour of the confirmation's DELETE, which should not look like an ordinary yes.</summary>
+    public Rgba? DangerColour;
 
     protected override void Awake() => ClientIdeMessage.Instance?.OnChannelInfo(Apply);
 
@@ -98,6 +101,7 @@ public sealed class ADEvent : Component
         entry.DefaultButton = popUp.CloseButton;
         entry.BackButton = popUp.CloseButton;
         popUp.Confirmed = ClearData;
+        if (DangerColour is { } danger && popUp.ActionButton?.GetComponent<Panel>() is { } face) face.Color = danger;
         popUp.setPopUp(Local("ClearDataTitle", "CLEAR DATA"), Local("ClearDataQuestion", "Delete your progress, coins, purchases and settings on this computer? This cannot be undone."),
             Local("ClearDataYes", "DELETE"), "");
         copy.SetActive(true);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lockpoint.Engine.Rendering;
 using Lockpoint.Engine.Scenes;
 using Lockpoint.Engine.Storage;
 using Lockpoint.Engine.UI;
@@ -28,6 +29,9 @@ public sealed class JPrivacyPolicy : Component
     public SceneObject? Screen;
     /// <summary>The button AGREE, which the focus starts on.</summary>
     public Button? AgreeButton;
+    /// <summary>The three document tabs in <see cref="ShowContent"/> order; the open one is marked.</summary>
+    public Panel?[] Tabs = [];
+    public Rgba TabColour, OpenTabColour;
 
     protected override void Awake()
     {
@@ -45,6 +49,8 @@ public sealed class JPrivacyPolicy : Component
     public void Open()
     {
         view?.SetActive(false);
+        foreach (var tab in Tabs)
+            if (tab is not null) tab.Color = TabColour;
         (Screen ?? SceneObject).SetActive(true);
         FrontEnd.Handler?.FocusSoon(AgreeButton);
     }
@@ -59,6 +65,8 @@ public sealed class JPrivacyPolicy : Component
             ShowContent.个人信息搜集 => 个人信息搜集Txt,
             _ => 权限清单Txt,
         };
+        for (var i = 0; i < Tabs.Length; i++)
+            if (Tabs[i] is { } tab) tab.Color = i == (int)show ? OpenTabColour : TabColour;
         view?.SetActive(true);
         if (Document is not null) Document.Show(doc?.Text ?? "");
         else if (content is not null) content.Content = doc?.Text ?? "";

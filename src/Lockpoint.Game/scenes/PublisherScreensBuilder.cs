@@ -31,7 +31,7 @@ public static class PublisherScreensBuilder
         var card = MenuParts.MakeCard(world, panel, "Card", MenuParts.Centre, Vector2.Zero, new Vector2(900, 600));
         info.title = UiParts.Label(world, card, "Title", MenuParts.Top, new Vector2(0, -30), new Vector2(760, 50), 34, "");
         info.title.Color = MenuParts.Gold;
-        var (view, _, _) = DocumentWindow(world, card, new Vector2(0, -6), new Vector2(800, 430));
+        var (view, _, _) = DocumentWindow(world, card, new Vector2(0, 8), new Vector2(800, 400));
         info.View = view;
         info._Scroll = view.Scroll;
         info._text = view.Body;
@@ -66,7 +66,7 @@ public static class PublisherScreensBuilder
         privacy.Screen = screen;
         var card = MenuParts.MakeCard(world, screen, "Card", MenuParts.Centre, Vector2.Zero, new Vector2(1000, 640));
         MenuParts.Keyed(world, card, "Title", MenuParts.Top, new Vector2(0, -28), new Vector2(800, 50), 38, "PrivacyTitle").Color = MenuParts.Gold;
-        var summary = MenuParts.Keyed(world, card, "Summary", MenuParts.Top, new Vector2(0, -84), new Vector2(900, 60), 22, "PrivacySummary");
+        var summary = MenuParts.Keyed(world, card, "Summary", MenuParts.Top, new Vector2(0, -84), new Vector2(940, 60), 21, "PrivacySummary");
         summary.Color = MenuParts.Muted;
 
         (string Name, string Key, JPrivacyPolicy.ShowContent Show)[] tabs =
@@ -75,13 +75,17 @@ public static class PublisherScreensBuilder
             ("PrivacySharedBtn", "Doc_Shared", JPrivacyPolicy.ShowContent.第三方),
             ("PrivacyPermissionsBtn", "Doc_Permissions", JPrivacyPolicy.ShowContent.权限清单),
         ];
+        privacy.Tabs = new Panel?[3];
+        privacy.TabColour = MenuParts.Plain;
+        privacy.OpenTabColour = MenuParts.Go;
         for (var i = 0; i < tabs.Length; i++)
         {
             var show = tabs[i].Show;
-            MenuParts.Button(world, card, tabs[i].Name, MenuParts.Top, new Vector2((i - 1) * 310, -150), new Vector2(290, 52), tabs[i].Key,
+            var tab = MenuParts.Button(world, card, tabs[i].Name, MenuParts.Top, new Vector2((i - 1) * 310, -150), new Vector2(290, 52), tabs[i].Key,
                 () => privacy.ShowInfo(show), MenuParts.Plain, 22);
+            privacy.Tabs[(int)show] = tab.SceneObject.GetComponent<Panel>();
         }
-        var (view, _, _) = DocumentWindow(world, card, new Vector2(0, -30), new Vector2(900, 320));
+        var (view, _, _) = DocumentWindow(world, card, new Vector2(0, -44), new Vector2(900, 296));
         privacy.view = view.SceneObject;
         privacy.Document = view;
         privacy.content = view.Body;
@@ -113,6 +117,7 @@ public static class PublisherScreensBuilder
         events.PopUpTemplate = popUpTemplate;
         events.PopUpParent = panel;
         events.PrivacyScreen = privacy;
+        events.DangerColour = MenuParts.Warn;
         var card = MenuParts.MakeCard(world, panel, "Card", MenuParts.Centre, new Vector2(0, -10), new Vector2(760, 560));
         MenuParts.Keyed(world, card, "Title", MenuParts.Top, new Vector2(0, -28), new Vector2(640, 50), 38, "PrivacyData").Color = MenuParts.Gold;
         var mail = UiParts.Label(world, card, "Email", MenuParts.Top, new Vector2(0, -74), new Vector2(640, 30), 22, "");

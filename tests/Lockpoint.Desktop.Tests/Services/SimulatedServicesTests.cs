@@ -129,4 +129,38 @@ public sealed class SimulatedServicesTests : IDisposable
         Assert.NotNull(screen.Toast);
         Assert.Equal(0, HostBridge.PendingCount);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_count_down_ad_finishes_by_itself_or_closes_early_and_never_stacks(bool closeEarly)
+    {
+        HostBridge.Connect(new DesktopHostActivity(screen, SimulatedAdSettings.Parse("interstitial")));
+        HostBridge.Call("ADCountDown");
+        HostBridge.Call("ADCountDown");
+        Assert.True(screen.Current is { CountsDown: true });
+        Assert.True(screen.CanClose);
+        if (closeEarly)
+        {
+            screen.Tick(0.5f);
+            Assert.True(screen.Close());
+        }
+        else
+        {
+            screen.Tick(screen.SecondsBeforeClose + 1);
+            Assert.True(screen.IsShowing);
+            screen.Tick(1.1f);
+        }
+        // The second request came while the first was up: one count-down at a time.
+        Assert.False(screen.IsShowing);
+        Assert.Equal(0, HostBridge.PendingCount);
+    }
+
+    [Fact]
+    public void Without_interstitials_the_count_down_ad_shows_nothing()
+    {
+        HostBridge.Connect(new DesktopHostActivity(screen, SimulatedAdSettings.None));
+        HostBridge.Call("ADCountDown");
+        Assert.False(screen.IsShowing);
+    }
 }
