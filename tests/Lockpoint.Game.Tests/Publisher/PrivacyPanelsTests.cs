@@ -231,4 +231,30 @@ public sealed class PrivacyPanelsTests : IDisposable
         m.F.Seconds(ShowInfo.CountDownSeconds * 2);
         Assert.Equal(2, CountDowns());
     }
+
+    [Fact]
+    public void Each_channel_answer_puts_its_mail_on_its_own_line_and_a_garbled_one_puts_nothing()
+    {
+        var m = Menu();
+        var menuLine = m.Object("ChannelEmail").GetComponent<Lockpoint.Engine.UI.Text>()!;
+        host.Send(HostMessages.CallChannel, "help@example.org\\false\\true");
+        m.F.Frames(2);
+        Assert.True(menuLine.SceneObject.ActiveSelf);
+        Assert.Equal("客服邮箱:help@example.org", menuLine.Content);
+
+        ToPrivacyData(m);
+        var panelLine = m.Object("PrivacyDataPanel").FindDeep("Email")!.GetComponent<Lockpoint.Engine.UI.Text>()!;
+        host.Send(HostMessages.callChannel, "{\"mail\":\"<color=red>x</color>@a.b\",\"showMail\":true,\"showLogout\":true}");
+        m.F.Frames(2);
+        Assert.False(panelLine.SceneObject.ActiveSelf);
+        Assert.False(m.Shows("LogoutBtn"));
+        // The panel's question is still open: the next good answer is the one it takes.
+        host.Send(HostMessages.callChannel, "{\"mail\":\"help@example.org\",\"showMail\":true,\"showLogout\":true,\"ysclBtn\":true}");
+        m.F.Frames(2);
+        Assert.True(panelLine.SceneObject.ActiveSelf);
+        Assert.Equal("客服邮箱:help@example.org", panelLine.Content);
+        Assert.True(m.Shows("LogoutBtn"));
+        m.Tap("LogoutBtn");
+        Assert.Equal("CancelAccount()", host.Calls.Last().ToString());
+    }
 }
