@@ -60,7 +60,7 @@ public sealed partial class BotPlayer
         {
             ThrowIfFailed();
             if (Now - struck > 8)
-                throw new BotStuck($"the takedown did not finish within 8 s: the guard at {At(guard.Transform.Position)} is {(guard.IsDestroyed ? "down" : "still up")}, agent at {At(AgentPosition)}");
+                throw new BotStuck($"the takedown did not finish within 8 s: the guard at {At(guard.Transform.Position)} is {(guard.IsDestroyed ? "down" : guard.Alert_Chk ? "still up and alerted" : "still up")}, agent at {At(AgentPosition)}{(Agent.Stealth_Chk ? ", the takedown still running" : ", the takedown broken off")}");
             Frame();
         }
     }

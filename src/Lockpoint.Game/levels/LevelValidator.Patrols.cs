@@ -39,7 +39,7 @@ public sealed partial class LevelValidator
         }
     }
 
-    /// <summary>How near to <paramref name="p"/> the watcher's covered ground comes, looked for outwards in half-metre rings.</summary>
+    /// <summary>How near to <paramref name="p"/> the watcher's view comes (its sense has its own pocket), looked for outwards in half-metre rings.</summary>
     private static float NearestCover(PatrolWatch.Watcher w, Vector2 p)
     {
         for (var radius = 0f; radius < 12f; radius += 0.5f)
@@ -48,7 +48,7 @@ public sealed partial class LevelValidator
             for (var k = 0; k < n; k++)
             {
                 var a = k * MathF.Tau / n;
-                if (w.EverCovers(p + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius)) return radius;
+                if (w.EverViews(p + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius)) return radius;
             }
         }
         return float.MaxValue;

@@ -36,13 +36,20 @@ public static class PatrolWatch
         public required float Speed { get; init; }
         /// <summary>Whether the watcher at <paramref name="m"/> covers the ground point, with the agent's radius added.</summary>
         public required Func<Moment, Vector2, bool> Covers { get; init; }
+        /// <summary>Whether its view alone (not the "PoliceCar"'s sense round it) covers the point; <see cref="Covers"/> when it has no sense.</summary>
+        public Func<Moment, Vector2, bool>? ViewCovers { get; init; }
         /// <summary>How near to its lap a standing agent is sensed (the "PoliceCar"'s sense), 0 for none.</summary>
         public float SenseRadius { get; init; }
 
-        public bool EverCovers(Vector2 p)
+        public bool EverCovers(Vector2 p) => Ever(Covers, p);
+
+        /// <summary>Whether its view (leaving out the sense) covers the point at some moment of its round.</summary>
+        public bool EverViews(Vector2 p) => Ever(ViewCovers ?? Covers, p);
+
+        private bool Ever(Func<Moment, Vector2, bool> covers, Vector2 p)
         {
-            foreach (var m in Lead) if (Covers(m, p)) return true;
-            foreach (var m in Lap) if (Covers(m, p)) return true;
+            foreach (var m in Lead) if (covers(m, p)) return true;
+            foreach (var m in Lap) if (covers(m, p)) return true;
             return false;
         }
 
@@ -97,6 +104,13 @@ public static class PatrolWatch
         var halfWidth = v.Vision.Width / 2 + agentRadius;
         var sense = v.Name == PoliceVehicle_Behaviour.SensingName ? PoliceVehicle_Behaviour.DetectRadius : 0f;
         var senseReach = sense + agentRadius;
+        bool InView(Moment m, Vector2 p)
+        {
+            var (forward, right) = Axes(m.Yaw);
+            var d = p - m.At;
+            var along = Vector2.Dot(d, forward);
+            return along >= bumper - agentRadius && along <= bumper + depth + agentRadius && MathF.Abs(Vector2.Dot(d, right)) <= halfWidth;
+        }
         return new Watcher
         {
             Field = field,
@@ -105,14 +119,8 @@ public static class PatrolWatch
             Lead = lead,
             Speed = PoliceVehicle_Behaviour.PatrolSpeed,
             SenseRadius = sense,
-            Covers = (m, p) =>
-            {
-                var d = p - m.At;
-                if (sense > 0 && d.LengthSquared() < senseReach * senseReach) return true;
-                var (forward, right) = Axes(m.Yaw);
-                var along = Vector2.Dot(d, forward);
-                return along >= bumper - agentRadius && along <= bumper + depth + agentRadius && MathF.Abs(Vector2.Dot(d, right)) <= halfWidth;
-            },
+            Covers = (m, p) => (sense > 0 && (p - m.At).LengthSquared() < senseReach * senseReach) || InView(m, p),
+            ViewCovers = InView,
         };
     }
 
