@@ -13,7 +13,7 @@ public static class UiTheme
     // Surfaces ------------------------------------------------------------------------------------------------
 
     /// <summary>Panels and dialogs.</summary>
-    public static readonly Rgba Surface = new(24, 29, 41, 250);
+    public static readonly Rgba Surface = new(24, 29, 41, 255);
 
     /// <summary>A surface's border: a cool line a few shades lighter than the fill.</summary>
     public static readonly Rgba SurfaceEdge = new(74, 88, 118, 255);

@@ -17,7 +17,8 @@ namespace Lockpoint.Game.Scenes;
 public static class AgentControls
 {
     private static readonly Vector2 BottomRight = new(1, 0), BottomLeft = new(0, 0), Right = new(1, 0.5f), Bottom = new(0.5f, 0);
-    private static readonly Rgba Action = new(40, 110, 220, 220), Mode = new(30, 160, 120, 220), Danger = new(200, 60, 50, 230);
+    // The theme's colours a little see-through, so the scene reads round the controls.
+    private static readonly Rgba Action = UiTheme.Accent.WithAlpha(225), Mode = new(30, 150, 120, 225), Danger = UiTheme.Warn.WithAlpha(235);
 
     public static void Build(GameplayBuild b)
     {
@@ -128,10 +129,13 @@ public static class AgentControls
     private static Button Make(World world, SceneObject parent, string name, Vector2 anchor, Vector2 at, float size,
         string caption, Rgba color)
     {
-        var o = UiParts.Backdrop(world, parent, name, anchor, at, new Vector2(size, size * 0.62f), color);
+        var o = UiParts.Themed(world, parent, name, anchor, at, new Vector2(size, size * 0.62f), UiLook.Button, color);
         // Cover and the takedown hide every control tagged so while they run.
         o.Tag = "Buttons";
         var button = o.AddComponent<Button>();
+        // The look draws the pressed and disabled states itself.
+        button.PressedTint = Rgba.White;
+        button.DisabledTint = Rgba.White;
         var label = UiParts.Label(world, o, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size, size * 0.62f), 20);
         LocalizationBuilder.Keyed(label, caption);
         label.SceneObject.GetComponent<RectLayout>()!.Stretch();

@@ -19,7 +19,7 @@ public static class CoverParts
     public static readonly Vector3 GrabPoint = new(0, 0, 0.55f);
 
     private static readonly Vector2 BottomRight = new(1, 0);
-    private static readonly Rgba CoverColor = new(70, 90, 170, 220), GrabColor = new(200, 60, 50, 230);
+    private static readonly Rgba CoverColor = new(70, 90, 170, 220), GrabColor = UiTheme.Warn.WithAlpha(235);
 
     public static void Build(GameplayBuild b)
     {
@@ -104,8 +104,11 @@ public static class CoverParts
     private static Button Make(World world, SceneObject parent, string name, Vector2 at, float size, string caption, Rgba color)
     {
         var extent = new Vector2(size, size * 0.62f);
-        var o = UiParts.Backdrop(world, parent, name, BottomRight, at, extent, color);
+        var o = UiParts.Themed(world, parent, name, BottomRight, at, extent, UiLook.Button, color);
         var button = o.AddComponent<Button>();
+        // The look draws the pressed and disabled states itself.
+        button.PressedTint = Rgba.White;
+        button.DisabledTint = Rgba.White;
         // Captions are keys of the text table; the arrows are the same in every language.
         var keyed = caption.StartsWith("Btn_", StringComparison.Ordinal);
         var label = UiParts.Label(world, o, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, extent, 20, keyed ? "" : caption);

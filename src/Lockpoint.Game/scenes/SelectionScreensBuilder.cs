@@ -41,15 +41,10 @@ internal static class SelectionScreensBuilder
         for (var m = 1; m <= Missions_Shown; m++)
         {
             var id = m;
-            var card = UiParts.Backdrop(world, content, "Mission" + m, new Vector2(0, 0.5f), new Vector2(30 + (m - 1) * 440, 0), new Vector2(400, 320), MenuParts.CardEdge);
-            card.GetComponent<Panel>()!.Roundness = 0.08f;
+            // A card that is a button: the theme's inset, lighter under the pointer, in the mission's own colour.
+            var card = UiParts.Themed(world, content, "Mission" + m, new Vector2(0, 0.5f), new Vector2(30 + (m - 1) * 440, 0), new Vector2(400, 320),
+                UiLook.Inset, m == 1 ? new Rgba(30, 64, 72, 255) : new Rgba(44, 40, 62, 255));
             card.AddComponent<Button>().OnClick.AddListener(() => ui.MissionClicked(id));
-            var face = UiParts.Stretch(world, card, "Face");
-            face.GetComponent<RectLayout>()!.Stretch(4);
-            var p = face.AddComponent<Panel>();
-            p.Color = m == 1 ? new Rgba(30, 64, 72, 255) : new Rgba(44, 40, 62, 255);
-            p.Roundness = 0.08f;
-            p.RaycastTarget = false;
             MenuParts.Keyed(world, card, "Name", MenuParts.Top, new Vector2(0, -40), new Vector2(360, 60), 44, "Mission" + m);
             MenuParts.Keyed(world, card, "Stages", MenuParts.Centre, new Vector2(0, -10), new Vector2(360, 40), 24, "MissionStages").Color = MenuParts.Muted;
             var number = UiParts.Label(world, card, "Number", MenuParts.Bottom, new Vector2(0, 40), new Vector2(360, 70), 64,
@@ -122,8 +117,10 @@ internal static class SelectionScreensBuilder
         var o = UiParts.Box(world, grid, "Stage" + stage.ToString(CultureInfo.InvariantCulture), MenuParts.Centre, at, StageSize);
         var face = o.AddComponent<Panel>();
         face.Color = MenuParts.Plain;
-        face.Roundness = 0.2f;
+        face.Look = UiLook.Button;
         var button = o.AddComponent<Button>();
+        button.PressedTint = Rgba.White;
+        button.DisabledTint = Rgba.White;
         button.Interactable = false;
         button.OnClick.AddListener(onClick);
         o.AddComponent<StagePulse>().Enabled = false;
