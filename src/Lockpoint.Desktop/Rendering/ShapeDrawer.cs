@@ -45,13 +45,12 @@ public sealed class ShapeDrawer : IDisposable
         }
 
         shader.SetFrame(settings, view.Library.Position, lights, view.Library.Target, shadows);
-        if (shader.IsValid) material.Shader = shader.Shader;
         LastBatchCount = 0;
         foreach (var batch in batches.Batches)
         {
             if (batch.Count == 0) continue;
             LastBatchCount++;
-            shader.SetUnlit(batch.Unlit);
+            UseShader(batch.Unlit);
             SetColor(batch.Color);
             if (!batch.Color.IsOpaque) Rlgl.DisableDepthMask();
             if (!merged.TryGetValue(batch, out var gpu))
@@ -74,7 +73,7 @@ public sealed class ShapeDrawer : IDisposable
         if (outlines.InstanceCount == 0) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(0);
-        shader.SetUnlit(true);
+        UseShader(unlit: true);
         foreach (var batch in outlines.Batches)
         {
             if (batch.Count == 0) continue;
@@ -88,6 +87,13 @@ public sealed class ShapeDrawer : IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
+    }
+
+    /// <summary>The lit or the glowing build of this frame's shader, for the next batch.</summary>
+    private void UseShader(bool unlit)
+    {
+        shader.SetUnlit(unlit);
+        if (shader.IsValid) material.Shader = shader.Shader;
     }
 
     private void GatherOutline(MeshRenderer r, in Matrix4x4 world)
