@@ -22,17 +22,19 @@ public sealed class InstanceBatches
         InstanceCount = 0;
     }
 
-    /// <summary>Adds one copy of a unit mesh, placed by a right-handed matrix (System.Numerics row-vector form).</summary>
-    public void Add(int mesh, Rgba color, bool unlit, in Matrix4x4 rightHandedWorld)
+    /// <summary>
+    /// Adds one copy of a unit mesh, placed by a right-handed matrix (System.Numerics row-vector form). A copy
+    /// marked <paramref name="late"/> (the ground's slabs) goes in a batch drawn after the other solid ones.
+    /// </summary>
+    public void Add(int mesh, Rgba color, bool unlit, in Matrix4x4 rightHandedWorld, bool late = false)
     {
-        var key = ((ulong)(mesh * 2 + (unlit ? 1 : 0)) << 32) | color.Packed;
+        var key = ((ulong)(mesh * 4 + (late ? 2 : 0) + (unlit ? 1 : 0)) << 32) | color.Packed;
         if (!byKey.TryGetValue(key, out var batch))
         {
-            batch = new InstanceBatch(mesh, color, unlit);
+            batch = new InstanceBatch(mesh, color, unlit, late, batches.Count);
             byKey.Add(key, batch);
             batches.Add(batch);
-            // Opaque batches first, so translucent ones blend over what is behind them.
-            batches.Sort(static (a, b) => a.Color.IsOpaque == b.Color.IsOpaque ? 0 : a.Color.IsOpaque ? -1 : 1);
+            batches.Sort(static (a, b) => a.Rank != b.Rank ? a.Rank.CompareTo(b.Rank) : a.Seen.CompareTo(b.Seen));
         }
         batch.Push(rightHandedWorld);
         InstanceCount++;
@@ -41,12 +43,23 @@ public sealed class InstanceBatches
 
 public sealed class InstanceBatch
 {
-    internal InstanceBatch(int mesh, Rgba color, bool unlit)
+    internal InstanceBatch(int mesh, Rgba color, bool unlit, bool late, int seen)
     {
         Mesh = mesh;
         Color = color;
         Unlit = unlit;
+        Late = late;
+        Seen = seen;
     }
+
+    /// <summary>
+    /// Drawing order: solid shapes, then the solid ground under them (whose pixels hidden by walls and figures the
+    /// depth test then skips before shading them), then translucent ones, which blend over what is behind them.
+    /// </summary>
+    internal int Rank => !Color.IsOpaque ? 2 : Late ? 1 : 0;
+    /// <summary>When the batch first appeared: batches of one rank keep that order, so drawing is the same every frame.</summary>
+    internal int Seen { get; }
+    public bool Late { get; }
 
     /// <summary>Mesh id in <see cref="ShapeMeshes"/>.</summary>
     public int Mesh { get; }

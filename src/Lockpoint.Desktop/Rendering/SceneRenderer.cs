@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace Lockpoint.Desktop.Rendering;
 
 /// <summary>
-/// Draws the world's 3D view in layers: background (sky or solid colour), lit solid shapes, translucent
+/// Draws the world's 3D view in layers: lit solid shapes, the sky where they left the picture empty, translucent
 /// effects, the scene drawers' floor markings, 3D texts; with night vision on, all of it into a picture that reaches
 /// the screen through <see cref="NightVisionPass"/> (or, without shaders, under the plain screen tint). Screen overlays come after, from the app.
 /// </summary>
@@ -40,11 +40,13 @@ public sealed class SceneRenderer : IDisposable
         var tinted = scene.Settings.OverlayEnabled && scene.Settings.OverlayTint.A > 0;
         // Night vision draws the same view into its picture, then puts it on the screen through its shader.
         var post = tinted && NightVisionEffect && nightVision.Begin(width, height);
-        DrawBackground(camera, scene.Settings, width, height);
+        var sky = DrawBackground(camera, scene.Settings);
 
         Rlgl.SetClipPlanes(view.Near, view.Far);
         Raylib.BeginMode3D(view.Library);
-        shapes.Draw(scene.Meshes, scene.Lights, scene.Settings, view);
+        shapes.DrawSolid(scene.Meshes, scene.Lights, scene.Settings, view);
+        if (sky) SkyBackdrop.Draw(view, scene.Settings.SkyTop, scene.Settings.SkyHorizon);
+        shapes.DrawTranslucent();
         effects.Draw(scene, view);
         foreach (var d in SceneDrawers) d.Draw(world, view);
         Raylib.EndMode3D();
@@ -86,15 +88,16 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    private static void DrawBackground(Camera? camera, RenderSettings settings, int width, int height)
+    /// <summary>Clears to the camera's colour, or to the horizon's when the sky is to be drawn (true) after the solid shapes.</summary>
+    private static bool DrawBackground(Camera? camera, RenderSettings settings)
     {
         if (camera is { ClearMode: CameraClearMode.SolidColor })
         {
             Raylib.ClearBackground(camera.BackgroundColor.ToColor());
-            return;
+            return false;
         }
         Raylib.ClearBackground(settings.SkyHorizon.ToColor());
-        Raylib.DrawRectangleGradientV(0, 0, width, height, settings.SkyTop.ToColor(), settings.SkyHorizon.ToColor());
+        return true;
     }
 
     public void Dispose()

@@ -34,7 +34,11 @@ public sealed class ShapeDrawer : IDisposable
     public int LastInstanceCount => batches.InstanceCount;
     public int LastBatchCount { get; private set; }
 
-    public void Draw(List<MeshRenderer> renderers, List<PointLight> lights, RenderSettings settings, in SceneView view)
+    /// <summary>
+    /// Gathers the frame's shapes and draws the solid ones; <see cref="DrawTranslucent"/> then draws the rest,
+    /// so that what belongs between the two (the sky behind the solid shapes) can go there.
+    /// </summary>
+    public void DrawSolid(List<MeshRenderer> renderers, List<PointLight> lights, RenderSettings settings, in SceneView view)
     {
         batches.Clear();
         outlines.Clear();
@@ -46,22 +50,33 @@ public sealed class ShapeDrawer : IDisposable
 
         shader.SetFrame(settings, view.Library.Position, lights, view.Library.Target, shadows);
         LastBatchCount = 0;
+        DrawBatches(translucent: false);
+    }
+
+    /// <summary>The translucent shapes (see-through walls) and the outlines, after <see cref="DrawSolid"/>.</summary>
+    public void DrawTranslucent()
+    {
+        Rlgl.DisableDepthMask();
+        DrawBatches(translucent: true);
+        Rlgl.EnableDepthMask();
+        DrawOutlines();
+    }
+
+    private void DrawBatches(bool translucent)
+    {
         foreach (var batch in batches.Batches)
         {
-            if (batch.Count == 0) continue;
+            if (batch.Count == 0 || batch.Color.IsOpaque == translucent) continue;
             LastBatchCount++;
             UseShader(batch.Unlit);
             SetColor(batch.Color);
-            if (!batch.Color.IsOpaque) Rlgl.DisableDepthMask();
             if (!merged.TryGetValue(batch, out var gpu))
             {
                 gpu = new MergedShapeBatch(meshes[batch.Mesh]);
                 merged.Add(batch, gpu);
             }
             gpu.Draw(batch.Transforms.AsSpan(0, batch.Count), material);
-            if (!batch.Color.IsOpaque) Rlgl.EnableDepthMask();
         }
-        DrawOutlines();
     }
 
     /// <summary>
@@ -126,7 +141,7 @@ public sealed class ShapeDrawer : IDisposable
         switch (r.Shape)
         {
             case PrimitiveShape.Box:
-                batches.Add((int)UnitMesh.Cube, color, r.Unlit, CoordinateMapping.ToRightHanded(world));
+                batches.Add((int)UnitMesh.Cube, color, r.Unlit, CoordinateMapping.ToRightHanded(world), IsSlab(world));
                 break;
             case PrimitiveShape.Sphere:
                 batches.Add((int)UnitMesh.Sphere, color, r.Unlit, CoordinateMapping.ToRightHanded(
@@ -136,7 +151,7 @@ public sealed class ShapeDrawer : IDisposable
                 batches.Add((int)UnitMesh.Cylinder, color, r.Unlit, CoordinateMapping.ToRightHanded(world));
                 break;
             case PrimitiveShape.Plane:
-                batches.Add((int)UnitMesh.Plane, color, r.Unlit, CoordinateMapping.ToRightHanded(world));
+                batches.Add((int)UnitMesh.Plane, color, r.Unlit, CoordinateMapping.ToRightHanded(world), late: true);
                 break;
             case PrimitiveShape.Capsule:
                 GatherCapsule(r, color, world);
@@ -153,6 +168,19 @@ public sealed class ShapeDrawer : IDisposable
         var height = Safe(r.Size.Y);
         var mesh = meshes.Capsule(r.Size.X / height, out var built);
         batches.Add(mesh, color, r.Unlit, CoordinateMapping.ToRightHanded(Matrix4x4.CreateScale(1, built, 1) * world));
+    }
+
+    /// <summary>
+    /// A flat, level box (a floor slab, a mark on it): it lies under most of what else is drawn, so it is drawn
+    /// after the other solid shapes and the pixels they hide are never shaded.
+    /// </summary>
+    private static bool IsSlab(in Matrix4x4 m)
+    {
+        var x = m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13;
+        var y = m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23;
+        var z = m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33;
+        // Thinner than a quarter of both its other sides, and its thin side upright.
+        return y * 16 < MathF.Min(x, z) && m.M22 * m.M22 > 0.8f * y;
     }
 
     /// <summary>Every unit shape fits in the unit cube, so half the placed cube's diagonal bounds it.</summary>
