@@ -40,6 +40,14 @@ public sealed class BenchReport
         Console.WriteLine($"  {what}: {value:0.###} {unit}, target <= {target:0.###} {unit}, {ratio} {(met ? "ok" : "OVER TARGET")}");
     }
 
+    /// <summary>A single figure held to a lower bound (a speed).</summary>
+    public void AtLeast(string what, double value, string unit, double target)
+    {
+        var met = value >= target;
+        AllMet &= met;
+        Console.WriteLine($"  {what}: {value:0.###} {unit}, target >= {target:0.###} {unit}, ratio {value / target:0.00} {(met ? "ok" : "UNDER TARGET")}");
+    }
+
     /// <summary>A figure shown for information, with no target.</summary>
     public void Note(string what, string value) => Console.WriteLine($"  {what}: {value}");
 

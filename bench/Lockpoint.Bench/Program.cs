@@ -17,11 +17,13 @@ public static class Program
         new("navigation.agents", "40 agents walking the compound", NavigationBench.MovingAgents),
         new("navigation.levels", "walkable areas of the shipped levels", NavigationLevelsBench.Run),
         new("guards", "40 guards in one compound: their logic and vision per frame", GuardBench.Run),
+        new("coldstart", "a fresh process per sample: the first level load, and its first 60 game seconds headless with its bot", ColdStartBench.Run),
         new("frame", "the desktop at 1280x720 under Xvfb: the sandbox, every shipped level with its bot, the night fixture; 8 and 4 cores", FrameBench.Run),
     };
 
     public static int Main(string[] args)
     {
+        if (args is [ColdStartChild.Flag, var level]) return ColdStartChild.Run(level);
         var strict = false;
         var wanted = new List<string>();
         var options = new BenchOptions();
