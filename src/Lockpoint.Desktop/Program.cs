@@ -133,7 +133,6 @@ public static class Program
         var services = Services.DesktopServices.Install(app);
         Services.DesktopClock.Install();
         // A simulated ad covers the game: while it is up the game gets no presses.
-        app.FrameHooks.Add(new Rendering.IntroActorPose());
         app.FrameHooks.Add(new Rendering.VehicleWheels());
         app.FrameHooks.Add(new Rendering.CameraCone());
         // What the guards see and hear, and which one is nearest, painted on the floor; what each is doing over its head.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lockpoint.Engine.Animation;
+using Lockpoint.Engine.Animation.Figures;
 using Lockpoint.Engine.Rendering;
 using Lockpoint.Engine.Scenes;
 using Lockpoint.Game.Sequences;
@@ -17,11 +18,11 @@ internal static class IntroCast
         var color = m.Color is { Length: >= 3 } c ? new Rgba((byte)c[0], (byte)c[1], (byte)c[2]) : (Rgba?)null;
         switch (m.Kind)
         {
-            case "guard": Person(o, color ?? Palette.Guard, Palette.GuardDark, hat: true); break;
-            case "agent": Person(o, color ?? Palette.Agent, Palette.AgentDark, hat: false); break;
-            case "prisoner": Person(o, color ?? Palette.Prisoner, new Rgba(170, 100, 30), hat: false); break;
-            case "boss": Person(o, color ?? new Rgba(70, 72, 80), new Rgba(40, 40, 45), hat: false); break;
-            case "dog": Dog(o, color ?? Palette.Dog); break;
+            case "guard": Person(o, "guard", null, color); break;
+            case "agent": Person(o, "agent", null, color); break;
+            case "prisoner": Person(o, "prisoner", null, color); break;
+            case "boss": Person(o, "guard", "boss", color); break;
+            case "dog": Dog(o, color); break;
             case "car": Car(o, color ?? Palette.PoliceCar); break;
             case "helicopter": Helicopter(o, color ?? Palette.Helicopter); break;
             case "door": Swing(o, m, color ?? Palette.Door, "animation/intro_door.json", startOn: true); break;
@@ -54,41 +55,31 @@ internal static class IntroCast
         return o;
     }
 
-    /// <summary>A standing figure with the pivots the desktop poses: "Spine", "Spine/Chest" with the arms, the legs.</summary>
-    private static void Person(SceneObject o, Rgba body, Rgba dark, bool hat)
+    /// <summary>
+    /// A person of the game's own figures (content/models), in a variant (the boss's suit) or with the shirt of
+    /// the intro's colour, posed by <see cref="Figures.IntroActorFigure"/>.
+    /// </summary>
+    private static void Person(SceneObject o, string model, string? variant, Rgba? shirt)
     {
         o.AddComponent<IntroActor>().Type = IntroActor.Kind.Person;
-        o.AddComponent<Animator>().Controller = AnimationData.TryLoad("animation/actor.json");
-        Limb(o, "LeftLeg", new Vector3(-0.12f, 0.86f, 0), new Vector3(0.18f, 0.86f, 0.18f), dark);
-        Limb(o, "RightLeg", new Vector3(0.12f, 0.86f, 0), new Vector3(0.18f, 0.86f, 0.18f), dark);
-        var spine = o.CreateChild("Spine");
-        spine.Transform.LocalPosition = new Vector3(0, 0.9f, 0);
-        Shapes.Draw(spine, PrimitiveShape.Box, new Vector3(0.4f, 0.22f, 0.26f), dark, new Vector3(0, 0.08f, 0));
-        var chest = spine.CreateChild("Chest");
-        chest.Transform.LocalPosition = new Vector3(0, 0.3f, 0);
-        Shapes.Draw(chest, PrimitiveShape.Box, new Vector3(0.5f, 0.5f, 0.3f), body, new Vector3(0, 0.05f, 0));
-        var head = chest.CreateChild("Head");
-        head.Transform.LocalPosition = new Vector3(0, 0.52f, 0.02f);
-        Shapes.Draw(head, PrimitiveShape.Sphere, new Vector3(0.3f), Palette.Skin);
-        if (hat) Shapes.Draw(head.CreateChild("Hat"), PrimitiveShape.Cylinder, new Vector3(0.34f, 0.08f, 0.34f), dark, new Vector3(0, 0.15f, 0));
-        Limb(chest, "LeftArm", new Vector3(-0.33f, 0.26f, 0), new Vector3(0.13f, 0.62f, 0.13f), body);
-        Limb(chest, "RightArm", new Vector3(0.33f, 0.26f, 0), new Vector3(0.13f, 0.62f, 0.13f), body);
+        var anim = o.AddComponent<Animator>();
+        anim.Controller = AnimationData.TryLoad("animation/actor.json");
+        var figure = FigureBuilder.Build(o, $"models/{model}.json");
+        if (variant is not null) figure.ApplyVariant(variant);
+        if (shirt is { } c) figure.SetColour("Shirt", c);
+        var pose = o.AddComponent<Figures.IntroActorFigure>();
+        pose.Figure = figure;
+        pose.Anim = anim;
     }
 
-    private static void Limb(SceneObject parent, string name, Vector3 pivot, Vector3 size, Rgba color)
-    {
-        var limb = parent.CreateChild(name);
-        limb.Transform.LocalPosition = pivot;
-        Shapes.Draw(limb, PrimitiveShape.Capsule, size, color, new Vector3(0, -size.Y / 2, 0));
-    }
-
-    private static void Dog(SceneObject o, Rgba color)
+    private static void Dog(SceneObject o, Rgba? coat)
     {
         o.AddComponent<IntroActor>().Type = IntroActor.Kind.Dog;
-        Shapes.Draw(o, PrimitiveShape.Box, new Vector3(0.3f, 0.3f, 0.8f), color, new Vector3(0, 0.45f, 0));
-        Shapes.Draw(o.CreateChild("Head"), PrimitiveShape.Box, new Vector3(0.22f, 0.22f, 0.3f), color, new Vector3(0, 0.65f, 0.5f));
-        foreach (var (x, z) in new[] { (-0.1f, 0.3f), (0.1f, 0.3f), (-0.1f, -0.3f), (0.1f, -0.3f) })
-            Shapes.Draw(o.CreateChild("Leg"), PrimitiveShape.Box, new Vector3(0.07f, 0.32f, 0.07f), color, new Vector3(x, 0.16f, z));
+        var figure = FigureBuilder.Build(o, "models/dog.json");
+        if (coat is { } c) figure.SetColour("Coat", c);
+        var pose = o.AddComponent<Figures.IntroActorFigure>();
+        pose.Figure = figure;
+        pose.IsDog = true;
     }
 
     private static void Car(SceneObject o, Rgba color)

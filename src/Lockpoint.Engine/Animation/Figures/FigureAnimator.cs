@@ -125,6 +125,14 @@ public sealed class FigureAnimator : Component, IAnimated
         return true;
     }
 
+    /// <summary>Gives every part of material <paramref name="material"/> the colour <paramref name="colour"/>.</summary>
+    public void SetColour(string material, Rgba colour)
+    {
+        if (Model is null) return;
+        for (var i = 0; i < Parts.Length && i < Model.Parts.Count; i++)
+            if (Parts[i] is { } r && Model.Parts[i].Material == material) r.Color = colour;
+    }
+
     void IAnimated.Advance(float dt)
     {
         if (!Bind()) return;
