@@ -172,3 +172,34 @@ public class FigureTests
         Assert.InRange(h, low, high);
     }
 }
+
+public class IntroActorFigureTests
+{
+    [Fact]
+    public void A_knocked_down_actor_lies_still_until_he_gets_up_and_then_stands()
+    {
+        using var host = new HeadlessHost();
+        AnimationSystem.In(host.World);
+        var o = host.World.CreateObject("Agent");
+        var anim = o.AddComponent<Animator>();
+        anim.Controller = AnimationData.Load("animation/actor.json");
+        var pose = o.AddComponent<IntroActorFigure>();
+        pose.Anim = anim;
+        pose.Figure = FigureBuilder.Build(o, "models/agent.json");
+        var hips = pose.Figure.Joint("Hips")!;
+        host.RunSeconds(0.5f);
+        anim.Play("Kick_Hit");
+        host.RunSeconds(1f);
+        anim.Play("Down");
+        host.RunSeconds(0.5f);
+        for (var i = 0; i < 120; i++)
+        {
+            host.Frame();
+            Assert.True(hips.Position.Y < 0.2f, $"up while down (hips at {hips.Position.Y})");
+        }
+        Assert.Equal("Lying", pose.Figure.BaseClipName);
+        anim.Play("Stand");
+        host.RunSeconds(1.5f);
+        Assert.InRange(hips.Position.Y, 0.9f, 1f);
+    }
+}
