@@ -30,12 +30,12 @@ public sealed class FontSet : IDisposable
         "/System/Library/Fonts/PingFang.ttc",
     };
 
-    private FontSet(Font font, bool owned, string source, int[] codepoints)
+    private FontSet(Font font, bool owned, string source, int[] codepoints, GlyphAtlas? runTime = null)
     {
         Font = font;
         Owned = owned;
         Source = source;
-        Glyphs = new GlyphFont(font, codepoints);
+        Glyphs = new GlyphFont(font, codepoints, runTime);
     }
 
     public Font Font { get; }
@@ -106,7 +106,9 @@ public sealed class FontSet : IDisposable
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         font.Texture = texture;
-        return new FontSet(font, true, path, codepoints);
+        // Characters that arrive at run time (a host's or a catalogue's texts) come from the same file when first needed.
+        var runTime = new GlyphAtlas(FontCharacterMap.Read(data).Contains, new StbGlyphRasterizer(data, BaseSize));
+        return new FontSet(font, true, path, codepoints, runTime);
     }
 
     /// <summary>The first of A-Z, a-z, 0-9 that the loaded font drew as nothing, or null when it has them all.</summary>
@@ -135,6 +137,7 @@ public sealed class FontSet : IDisposable
 
     public void Dispose()
     {
+        Glyphs.Dispose();
         if (Owned) Raylib.UnloadFont(Font);
     }
 }

@@ -47,6 +47,7 @@ public sealed class UiOverlay : IOverlayDrawer, IDisposable
             FontTextMeasure.Install(fonts);
             fontReady?.Invoke(fonts.Font);
         }
+        fonts.Glyphs.NewFrame();
         var ui = context.World.GetSystem<UiSystem>();
         if (ui is null) return;
         var height = context.Height;

@@ -64,6 +64,15 @@ public sealed class NativeAdTests : IDisposable
         }, 20, "the native ad shows");
     }
 
+    /// <summary>Runs until the views have settled what they were sent: no picture is still on its way.</summary>
+    private void Settle()
+    {
+        m.F.Frames(2);
+        m.F.RunUntilAnswered(() => View.Layout.State != NativeAdLayout.Progress.Loading && Icon.Layout.State != NativeAdLayout.Progress.Loading &&
+                                   Icon.MiniLayout.State != NativeAdLayout.Progress.Loading, 20, "the pictures are settled");
+        m.F.Frames(2);
+    }
+
     private void TapAt(Vector2 at)
     {
         m.Input.SetPointer(3, true, at);
@@ -113,7 +122,7 @@ public sealed class NativeAdTests : IDisposable
     {
         var json = creativeType == 0 ? $"{{\"code\":{code},\"adList\":[]}}" : Ad(creativeType, pictures, code);
         host.Send(HostMessages.callNaviteData, json);
-        m.F.Seconds(2);
+        Settle();
         Assert.False(CardShown, why);
         Assert.Empty(Reports());
     }
@@ -128,7 +137,7 @@ public sealed class NativeAdTests : IDisposable
     public void Picture_addresses_other_than_plain_http_or_https_are_never_fetched(string address)
     {
         host.Send(HostMessages.callNaviteData, Ad(2, "\"" + address + "\"").Replace(server.Address + "/a.png", "/a.png"));
-        m.F.Seconds(1);
+        Settle();
         Assert.False(CardShown);
         Assert.Empty(Reports());
         Assert.Null(NativeAdPictures.Check(address));
@@ -139,7 +148,7 @@ public sealed class NativeAdTests : IDisposable
     {
         foreach (var junk in new[] { "", "[]", "{\"code\":", "null", "{\"code\":\"200\",\"adList\":[{}]}", "{\"code\":200,\"adList\":[7,\"x\"]}" })
             host.Send(HostMessages.callNaviteData, junk);
-        m.F.Seconds(1);
+        Settle();
         Assert.False(CardShown);
         Assert.Empty(Reports());
     }
@@ -230,7 +239,7 @@ public sealed class NativeAdTests : IDisposable
     public void An_icon_ad_whose_picture_fails_is_not_shown_nor_reported()
     {
         host.Send(HostMessages.callIconNaviteData, $$$"""{"code":200,"adList":[{"adId":"i","icon":"{{{Url("/gone.png")}}}"}],"icon":{"type":2}}""");
-        m.F.Seconds(2);
+        Settle();
         Assert.False(Icon.Icon_Group!.ActiveInHierarchy);
         Assert.Empty(Reports("icon_"));
     }
