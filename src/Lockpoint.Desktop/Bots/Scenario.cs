@@ -73,6 +73,9 @@ public sealed class Scenario
             b.ClickButton(button);
         });
 
+    /// <summary>Adds a run of steps made elsewhere (one guard's catch, written once and used for several).</summary>
+    public Scenario Then(Func<Scenario, Scenario> steps) => steps(this);
+
     public Scenario PressKey(string what, KeyboardKey key) => Do("press " + what, b => b.PressKey(key));
 
     /// <summary>Closes every panel the level opens before play (skip offer, welcome, description, tip).</summary>

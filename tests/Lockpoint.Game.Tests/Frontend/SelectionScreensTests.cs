@@ -94,8 +94,23 @@ public sealed class SelectionScreensTests
     /// <summary>A locked stage, or an open one whose level is not made yet, chooses nothing and starts nothing, even pressed by other means than its button.</summary>
     [Theory]
     [InlineData("1_1", 5, false)]
-    [InlineData("1_20", 18, true)]
+    [InlineData("1_20", 20, true)]
     public void A_stage_that_cannot_be_played_starts_nothing(string progress, int stage, bool comingSoon)
+    {
+        // Mission 1 ships a level for every stage, so the stage not made yet is one read from a folder without its file.
+        var shipped = Lockpoint.Game.Scenes.GameplayScene.LevelFolder;
+        if (comingSoon) Lockpoint.Game.Scenes.GameplayScene.LevelFolder = Path.Combine(Path.GetTempPath(), "lockpoint-no-levels-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            NothingStarts(progress, stage, comingSoon);
+        }
+        finally
+        {
+            Lockpoint.Game.Scenes.GameplayScene.LevelFolder = shipped;
+        }
+    }
+
+    private static void NothingStarts(string progress, int stage, bool comingSoon)
     {
         using var m = OpenStages(progress);
         var stages = Stages(m);

@@ -23,6 +23,7 @@ public static class LevelBots
         [13] = BorderCheckpointBot.Scenario,
         [14] = HighwayMotelBot.Scenario,
         [17] = FogHarbourBot.Scenario,
+        [18] = RailYardBot.Scenario,
         [19] = RefineryBot.Scenario,
         [20] = WardensKeepBot.Scenario,
     };
@@ -47,6 +48,7 @@ public static class LevelBots
         [13] = (BorderCheckpointBot.WalkInFrontOfTheCar, "ENEMY"),
         [14] = (HighwayMotelBot.CrossInFrontOfTheCar, "ENEMY"),
         [17] = (FogHarbourBot.SkipTheHack, "CAM"),
+        [18] = (RailYardBot.WalkUnderTheSignalBox, "CAM"),
         [19] = (RefineryBot.WalkIntoTheBeams, "LASER"),
         [20] = (WardensKeepBot.WalkInAtTheGate, "CAM"),
     };
