@@ -36,7 +36,11 @@ public sealed class SimulatedAdOverlay(SimulatedAdScreen screen, SharedFolder? s
     public void Update(float realSeconds)
     {
         screen.Tick(realSeconds);
-        captured = screen.IsShowing || (captured && (Raylib.IsMouseButtonDown(MouseButton.Left) ||
+        // The count-down badge's cross takes its own click, and only that one.
+        var onCross = !screen.IsShowing && screen.CountDownSecondsLeft is not null && Raylib.IsMouseButtonPressed(MouseButton.Left) &&
+                      Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), CountDownCross(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        if (onCross) screen.CloseCountDown();
+        captured = screen.IsShowing || onCross || (captured && (Raylib.IsMouseButtonDown(MouseButton.Left) ||
             Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.Escape)));
         if (!screen.IsShowing || !screen.CanClose) return;
         var clicked = Raylib.IsMouseButtonPressed(MouseButton.Left) &&
@@ -70,7 +74,6 @@ public sealed class SimulatedAdOverlay(SimulatedAdScreen screen, SharedFolder? s
             Centred($"a stand-in {card.Kind} from {card.Source}", h / 8 + 110, 24, Color.RayWhite);
             Centred("No real ad network is reached on the desktop.", h / 8 + 150, 20, Color.LightGray);
             var button = CloseButton();
-            if (card.CountsDown) Centred($"this ad closes by itself in {Math.Ceiling(card.SecondsLeft):0} s", (int)button.Y - 50, 24, Color.LightGray);
             if (screen.CanClose)
             {
                 Raylib.DrawRectangleRec(button, ButtonColour);
@@ -80,6 +83,17 @@ public sealed class SimulatedAdOverlay(SimulatedAdScreen screen, SharedFolder? s
             {
                 Centred($"you can close this in {Math.Ceiling(card.SecondsLeft):0} s", (int)button.Y + 16, 24, Color.LightGray);
             }
+        }
+        if (screen.CountDownSecondsLeft is { } left && !screen.IsShowing)
+        {
+            var badge = CountDownBadge(w, h);
+            var k = badge.Height / 52;
+            Raylib.DrawRectangleRec(badge, CardColour);
+            Raylib.DrawRectangleLinesEx(badge, 1, Accent);
+            Text($"SIMULATED COUNT-DOWN AD · {Math.Ceiling(left):0} s", badge.X + 12 * k, badge.Y + (badge.Height - 18 * k) / 2, (int)(18 * k), Accent);
+            var cross = CountDownCross(w, h);
+            Raylib.DrawRectangleRec(cross, ButtonColour);
+            Text("X", cross.X + cross.Width / 2 - Measure("X", (int)(22 * k)) / 2, cross.Y + (cross.Height - 22 * k) / 2, (int)(22 * k), Color.RayWhite);
         }
         if (screen.Toast is { } toast)
         {
@@ -102,6 +116,26 @@ public sealed class SimulatedAdOverlay(SimulatedAdScreen screen, SharedFolder? s
         var width = Math.Min(728 * scale, w);
         var height = 22 * scale;
         return new Rectangle((w - width) / 2, h - height, width, height);
+    }
+
+    /// <summary>The count-down badge: right edge, under the menu's header, clear of the middle of the screen.</summary>
+    public static Rectangle CountDownBadge(int w, int h)
+    {
+        var k = MathF.Sqrt(w / 1280f * (h / 720f));
+        return new Rectangle(w - 16 * k - 390 * k, 64 * k, 390 * k, 52 * k);
+    }
+
+    private static Rectangle CountDownCross(int w, int h)
+    {
+        var b = CountDownBadge(w, h);
+        var size = b.Height - 12;
+        return new Rectangle(b.X + b.Width - size - 6, b.Y + 6, size, size);
+    }
+
+    private void Text(string text, float x, float y, int size, Color colour)
+    {
+        if (Font is { } f) Raylib.DrawTextEx(f, text, new System.Numerics.Vector2(x, y), size, 1, colour);
+        else Raylib.DrawText(text, (int)x, (int)y, size, colour);
     }
 
     private static Rectangle CloseButton()

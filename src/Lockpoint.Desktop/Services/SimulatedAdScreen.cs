@@ -15,8 +15,6 @@ public sealed class SimulatedAdScreen
         public required string Source { get; init; }
         public required string Kind { get; init; }
         public bool IsVideo { get; init; }
-        /// <summary>A count-down ad: it may be closed at once and closes by itself when its seconds run out.</summary>
-        public bool CountsDown { get; init; }
         public float SecondsLeft { get; set; }
         internal Action? OnWatched { get; init; }
         internal Action? OnClosed { get; init; }
@@ -29,7 +27,7 @@ public sealed class SimulatedAdScreen
     public float SecondsBeforeClose { get; }
     public Card? Current { get; private set; }
     public bool IsShowing => Current is not null;
-    public bool CanClose => Current is { SecondsLeft: <= 0 } or { CountsDown: true };
+    public bool CanClose => Current is { SecondsLeft: <= 0 };
     public bool BannerVisible { get; set; }
     public string? Toast { get; private set; }
     public float ToastSecondsLeft { get; private set; }
@@ -47,14 +45,27 @@ public sealed class SimulatedAdScreen
         else waiting.Enqueue(card);
     }
 
-    /// <summary>The publisher's count-down ad: over in <paramref name="seconds"/>, or sooner when closed.</summary>
+    /// <summary>
+    /// Seconds left of the publisher's count-down ad, or null when none is up. It is a badge in a corner, not a card:
+    /// the host asks for one every 25 s of play, so it must never stand between the player and the game. It closes by
+    /// itself when its seconds run out, or sooner with its cross.
+    /// </summary>
+    public float? CountDownSecondsLeft { get; private set; }
+
     public void ShowCountDown(string source, float seconds)
     {
-        if (Current is { CountsDown: true } || waiting.Any(c => c.CountsDown)) return;
+        if (CountDownSecondsLeft is not null) return;
         Log.Info($"[simulated ad] {source}: showing a simulated count-down ad");
-        var card = new Card { Source = source, Kind = "count-down ad", CountsDown = true, SecondsLeft = Math.Max(0.5f, seconds) };
-        if (Current is null) Current = card;
-        else waiting.Enqueue(card);
+        CountDownSecondsLeft = Math.Max(0.5f, seconds);
+    }
+
+    /// <summary>The badge's cross; false when no count-down ad is up.</summary>
+    public bool CloseCountDown()
+    {
+        if (CountDownSecondsLeft is null) return false;
+        CountDownSecondsLeft = null;
+        Log.Info("[simulated ad] simulated count-down ad closed early");
+        return true;
     }
 
     public void ShowToast(string text, float seconds = 2.5f)
@@ -83,7 +94,11 @@ public sealed class SimulatedAdScreen
         }
         if (Current is { } c && c.SecondsLeft > 0) c.SecondsLeft = Math.Max(0, c.SecondsLeft - realSeconds);
         // A count-down ad that has run its time is over.
-        if (Current is { CountsDown: true, SecondsLeft: <= 0 }) Close();
+        if (CountDownSecondsLeft is { } cd && (CountDownSecondsLeft = cd - realSeconds) <= 0)
+        {
+            CountDownSecondsLeft = null;
+            Log.Info("[simulated ad] simulated count-down ad finished");
+        }
         if (Toast is not null && (ToastSecondsLeft -= realSeconds) <= 0) Toast = null;
     }
 

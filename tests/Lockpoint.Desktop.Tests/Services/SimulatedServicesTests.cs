@@ -133,27 +133,28 @@ public sealed class SimulatedServicesTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void The_count_down_ad_finishes_by_itself_or_closes_early_and_never_stacks(bool closeEarly)
+    public void The_count_down_ad_finishes_by_itself_or_closes_early_never_stacks_and_never_covers_the_game(bool closeEarly)
     {
         HostBridge.Connect(new DesktopHostActivity(screen, SimulatedAdSettings.Parse("interstitial")));
         HostBridge.Call("ADCountDown");
         HostBridge.Call("ADCountDown");
-        Assert.True(screen.Current is { CountsDown: true });
-        Assert.True(screen.CanClose);
+        Assert.NotNull(screen.CountDownSecondsLeft);
+        // A badge, not a card: the game under it goes on taking presses.
+        Assert.False(screen.IsShowing);
         if (closeEarly)
         {
             screen.Tick(0.5f);
-            Assert.True(screen.Close());
+            Assert.True(screen.CloseCountDown());
         }
         else
         {
             screen.Tick(screen.SecondsBeforeClose + 1);
-            Assert.True(screen.IsShowing);
+            Assert.NotNull(screen.CountDownSecondsLeft);
             screen.Tick(1.1f);
         }
         // The second request came while the first was up: one count-down at a time.
-        Assert.False(screen.IsShowing);
-        Assert.Equal(0, HostBridge.PendingCount);
+        Assert.Null(screen.CountDownSecondsLeft);
+        Assert.False(screen.CloseCountDown());
     }
 
     [Fact]
@@ -161,6 +162,6 @@ public sealed class SimulatedServicesTests : IDisposable
     {
         HostBridge.Connect(new DesktopHostActivity(screen, SimulatedAdSettings.None));
         HostBridge.Call("ADCountDown");
-        Assert.False(screen.IsShowing);
+        Assert.Null(screen.CountDownSecondsLeft);
     }
 }
