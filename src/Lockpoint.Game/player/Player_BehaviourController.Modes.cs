@@ -14,6 +14,9 @@ public partial class Player_BehaviourController
     /// <summary>Push given to a thrown rock along its forward axis.</summary>
     public const float RockPush = 500;
 
+    /// <summary>How far in front of the agent's middle a thrown rock starts: clear of his body's 0.3 m radius.</summary>
+    public const float ThrowClearance = 0.45f;
+
     private readonly List<SceneObject> lasers = new();
     private readonly List<MeshRenderer> switchRenderers = new();
 
@@ -56,6 +59,10 @@ public partial class Player_BehaviourController
         if (Rock is not null)
         {
             var from = Hand2?.Transform.Position ?? Transform.Position;
+            // The hand is inside the agent's own body at the release; the rock leaves from just in front of it,
+            // or it would strike the thrower and drop at his feet.
+            var ahead = Vector3.Dot(from - Transform.Position, Transform.Forward);
+            if (ahead < ThrowClearance) from += Transform.Forward * (ThrowClearance - ahead);
             var rock = Instantiate(Rock, from, Angles.FromEuler(Transform.EulerAngles));
             var body = rock.GetComponent<Rigidbody>() ?? rock.AddComponent<Rigidbody>();
             body.AddRelativeForce(new Vector3(0, 0, RockPush));

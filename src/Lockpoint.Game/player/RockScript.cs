@@ -20,6 +20,8 @@ public sealed class RockScript : Component, IContactBegin
     public void OnContactBegin(Collider other)
     {
         if (Once) return;
+        // It leaves the hand inside the thrower's own body: that touch is not a landing.
+        if (other.SceneObject.Tag == "Player") return;
         Once = true;
         NoiseLog.Of(World).Make(Transform.Position, LureRadius, NoiseLog.Kind.Rock);
         PhysicsWorld.Current?.OverlapSphere(Transform.Position, LureRadius, R_AlertCols, LayerMask.All);

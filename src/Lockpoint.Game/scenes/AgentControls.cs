@@ -65,7 +65,8 @@ public static class AgentControls
         var proneUp = Held(world, controls, agent, "Prone_Up", BottomRight, new Vector2(-350, 165), 90, "Btn_Stand", Action);
         agent.Stealth_Btns = [crouch.SceneObject, proneDown.SceneObject, proneUp.SceneObject];
 
-        var rock = Held(world, controls, agent, "Throw", BottomRight, new Vector2(-100, 265), 90, "Btn_Rock", Action);
+        // Between the attack button's top and the night-vision button's foot, so neither covers it.
+        var rock = Held(world, controls, agent, "Throw", BottomRight, new Vector2(-100, 220), 80, "Btn_Rock", Action);
         rock.SceneObject.SetActive(false);
         agent.ThrowRock_Btn = rock.SceneObject;
 

@@ -91,14 +91,20 @@ public class StealthAndRockTests
     }
 
     [Fact]
-    public void A_thrown_rock_leaves_the_left_hand_and_flies_forward()
+    public void A_thrown_rock_leaves_the_left_hand_clear_of_the_body_and_flies_forward()
     {
         using var s = new AgentScene(12).Started();
         s.F.Frames(1);
         s.Agent.Throw_Rock();
         var rock = s.World.FindByName("Rock(Clone)")!;
         var start = rock.Transform.Position;
-        Assert.Equal(s.Agent.Hand2!.Transform.Position, start);
+        // At the hand's height and to its side, but in front of the agent's body, which it would strike otherwise.
+        var hand = s.Agent.Hand2!.Transform.Position;
+        var forward = s.Agent.Transform.Forward;
+        var sideways = Vector3.Cross(Vector3.UnitY, forward);
+        Assert.Equal(hand.Y, start.Y, 3);
+        Assert.Equal(Vector3.Dot(hand, sideways), Vector3.Dot(start, sideways), 3);
+        Assert.True(Vector3.Dot(start - s.Agent.Transform.Position, forward) >= Player_BehaviourController.ThrowClearance - 1e-3f);
         s.F.Seconds(0.1f);
         Assert.True(rock.Transform.Position.Z > start.Z + 0.5f);
         Assert.NotNull(rock.GetComponent<Rigidbody>());
