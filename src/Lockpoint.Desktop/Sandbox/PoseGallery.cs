@@ -65,8 +65,9 @@ public static class PoseGallery
             var row = i / columns;
             var o = world.CreateObject(label);
             o.Transform.Position = new Vector3(col * spacing - width / 2, 0, -row * rowDepth);
-            // Turned a little towards the camera's right, so limbs in front of the body read as in front.
-            o.Transform.Rotation = Engine.Maths.Angles.FromEuler(0, 20, 0);
+            // Each faces the camera, turned a little aside so that limbs in front of the body read as in front.
+            var toCamera = CameraAt - o.Transform.Position;
+            o.Transform.Rotation = Engine.Maths.Angles.FromEuler(0, Engine.Maths.Angles.YawOf(toCamera) + 25, 0);
             var f = Engine.Animation.Figures.FigureBuilder.Build(o, "models/" + model + ".json");
             Show(f, clip, variant);
             o.AddComponent<ContactShadow>().Radius = 0.45f;
@@ -86,10 +87,12 @@ public static class PoseGallery
         r.Color = Palette.FloorConcrete;
 
         var camera = world.CreateObject("Main Camera");
-                camera.Transform.Position = new Vector3(0, 3.4f, 6.2f);
+                camera.Transform.Position = CameraAt;
         camera.Transform.LookAt(new Vector3(0, 0.7f, -(rows - 1) * rowDepth * 0.5f));
         camera.AddComponent<Camera>().FieldOfView = 55f;
     }
+
+    private static readonly Vector3 CameraAt = new(0, 3.4f, 6.2f);
 
     private static IEnumerable<string> Clips(string path) => FigureData.TryLoadPoses(path)?.Clips.Select(c => c.Name) ?? [];
 
