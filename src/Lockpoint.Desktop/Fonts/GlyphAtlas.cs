@@ -69,7 +69,7 @@ public sealed class GlyphAtlas(Func<int, bool> fontHas, IGlyphRasterizer rasteri
     /// <summary>Whether the font draws this character (and so the atlas may hold it).</summary>
     public bool FontHas(int codepoint) => fontHas(codepoint);
 
-    /// <summary>Render thread: the glyph once it has been added.</summary>
+    /// <summary>Render thread (the only one that adds glyphs, so it reads without the lock): the glyph once it has been added.</summary>
     public bool TryGet(int codepoint, out AtlasGlyph glyph) => glyphs.TryGetValue(codepoint, out glyph);
 
     /// <summary>Asks for a glyph; any thread. False when it will never come (the font lacks it, or the atlas is full).</summary>
@@ -119,7 +119,8 @@ public sealed class GlyphAtlas(Func<int, bool> fontHas, IGlyphRasterizer rasteri
                 break;
             }
             Blit(pages[page], g, x, y);
-            glyphs[g.Codepoint] = new AtlasGlyph(page, x, y, g.Width, g.Height, g.OffsetX, g.OffsetY, g.Advance);
+            // Other threads look the table up while asking for glyphs; only this thread writes it, under the lock.
+            lock (gate) glyphs[g.Codepoint] = new AtlasGlyph(page, x, y, g.Width, g.Height, g.OffsetX, g.OffsetY, g.Advance);
             added++;
         }
         // Asked for but not drawn by the rasteriser: never asked again.

@@ -48,6 +48,9 @@ public static class NativeAdBuilder
         var picture = UiParts.Button(world, mini, "Icon_MiniPicture", MenuParts.Centre, Vector2.Zero, MiniPanel - new Vector2(12, 12), "", icon.clickNativeBtn, UiTheme.Inset);
         icon.Icon_MiniImage = UiParts.Stretch(world, picture.SceneObject, "Icon_MiniImage").AddComponent<Image>();
         icon.Icon_MiniImage.RaycastTarget = false;
+        // Plainly an ad, whatever its picture says.
+        var tag = MenuParts.Keyed(world, mini, "AdTag", MenuParts.TopLeft, new Vector2(10, -8), new Vector2(44, 22), UiTheme.SmallSize * 0.8f, "NativeAd_Tag", TextAnchor.MiddleLeft);
+        tag.Color = UiTheme.Gold;
         icon.MiniLayout.Card = mini.GetComponent<RectLayout>();
         icon.MiniLayout.DefaultCloseSize = new Vector2(NativeAdLayout.MinClose, NativeAdLayout.MinClose);
         icon.MiniLayout.DefaultClosePosition = new Vector2(-NativeAdLayout.MinClose / 2, -NativeAdLayout.MinClose / 2);

@@ -101,6 +101,23 @@ public class GlyphAtlasTests
     }
 
     [Fact]
+    public async Task Requests_keep_coming_from_other_threads_while_the_render_thread_adds_glyphs()
+    {
+        var atlas = new GlyphAtlas(_ => true, new BoxRasterizer(6), pageSize: 2048, batch: 64);
+        var askers = Enumerable.Range(0, 4).Select(t => Task.Run(() =>
+        {
+            for (var c = 0; c < 3000; c++) atlas.Request(0x4E00 + (t * 1000 + c) % 4000);
+        })).ToArray();
+        while (!Task.WhenAll(askers).IsCompleted || atlas.PendingCount > 0)
+        {
+            atlas.NewFrame();
+            atlas.Flush();
+        }
+        await Task.WhenAll(askers);
+        Assert.Equal(4000, atlas.Count);
+    }
+
+    [Fact]
     public void Pages_fill_shelf_by_shelf_without_overlap_and_the_atlas_stops_at_its_limits()
     {
         // 64-pixel pages hold nine 18-pixel glyphs (20 with spacing) each; two pages at most.

@@ -236,6 +236,26 @@ public sealed class NativeAdTests : IDisposable
     }
 
     [Fact]
+    public void An_icon_ad_that_is_not_a_mini_icon_shows_the_small_card_with_its_layout()
+    {
+        var json = $$$"""
+            {"code":200,"adList":[{"adId":"icon-2","title":"Small card","clickBtnTxt":"GO","creativeType":2,"imgUrlList":["{{{Url("/a.png")}}}"]}],
+             "icon":{"type":1,"horizontal":"left","vertical":"bottom","horizontal_num":10,"vertical_num":10}}
+            """;
+        host.Send(HostMessages.callIconNaviteData, json);
+        m.F.RunUntilAnswered(() => Reports("icon_").Length > 0, 20, "the icon ad shows");
+        Assert.True(Icon.Icon_NativePanel!.ActiveInHierarchy);
+        Assert.False(Icon.Icon_MiniPanel!.ActiveInHierarchy);
+        Assert.NotNull(Icon.Layout.AdImage!.Bytes);
+        Assert.Equal("Small card", Icon.Layout.AdTitle!.Content);
+        var card = Icon.Icon_NativePanel.GetComponent<RectLayout>()!.ScreenRect;
+        Assert.True(card.X >= 0 && card.Y >= 0 && card.XMax <= m.Ui.ScreenSize.X && card.YMax <= m.Ui.ScreenSize.Y, $"{card} is off the screen");
+        var button = Icon.Layout.AdBtnText!.SceneObject.Parent!.GetComponent<Button>()!;
+        TapAt(Rect(button).Center);
+        Assert.Equal(new[] { "icon_reportAdShow(icon-2)", "icon_reportAdClick(icon-2)" }, Reports("icon_"));
+    }
+
+    [Fact]
     public void An_icon_ad_whose_picture_fails_is_not_shown_nor_reported()
     {
         host.Send(HostMessages.callIconNaviteData, $$$"""{"code":200,"adList":[{"adId":"i","icon":"{{{Url("/gone.png")}}}"}],"icon":{"type":2}}""");
