@@ -91,7 +91,7 @@ public sealed class UiOverlay : IOverlayDrawer, IDisposable
                 // the tip, so it covers no title, panel or control; sized with the window as the canvas is.
                 var k = Math.Clamp(MathF.Min(context.Height / 720f, context.Width / 1280f), 0.5f, 2f);
                 var hint = new Rectangle(8 * k, context.Height - 22 * k, 170 * k, 20 * k);
-                Raylib.DrawRectangleRounded(hint, 0.5f, 6, new Color(0, 0, 0, 150));
+                LookDrawer.Draw(UiLook.Hud, hint, UiTheme.Hud, k, LookState.Normal, 1f);
                 Fonts.Glyphs.Draw(HelpText("Help_Hint", english) ?? "F1", hint, 15 * k, TextAnchor.MiddleCenter, false, new Color(255, 230, 120, 255));
             }
             return;
@@ -106,15 +106,16 @@ public sealed class UiOverlay : IOverlayDrawer, IDisposable
             helpLaidOutFor = key;
         }
         var l = helpLayout;
-        Raylib.DrawRectangleRounded(new Rectangle(l.BoxX, l.BoxY, l.BoxWidth, l.BoxHeight), 0.03f, 8, new Color(10, 12, 18, 250));
+        LookDrawer.Draw(UiLook.Surface, new Rectangle(l.BoxX, l.BoxY, l.BoxWidth, l.BoxHeight), UiTheme.Surface,
+            Math.Clamp(MathF.Min(context.Height / 720f, context.Width / 1280f), 0.5f, 2f), LookState.Normal, 1f);
         foreach (var t in l.Texts)
         {
             var r = new Rectangle(t.X, t.Y, t.Width, t.Height);
             switch (t.Kind)
             {
                 case HelpTextKind.Title: Fonts.Glyphs.Draw(t.Text, r, l.FontSize * 1.3f, TextAnchor.MiddleLeft, false, Color.White); break;
-                case HelpTextKind.Hint: Fonts.Glyphs.Draw(t.Text, r, l.FontSize, TextAnchor.MiddleRight, false, new Color(170, 178, 195, 255)); break;
-                case HelpTextKind.Group: Fonts.Glyphs.Draw(t.Text, r, l.FontSize, TextAnchor.LowerLeft, false, new Color(120, 190, 255, 255)); break;
+                case HelpTextKind.Hint: Fonts.Glyphs.Draw(t.Text, r, l.FontSize, TextAnchor.MiddleRight, false, UiTheme.TextMuted.ToColor()); break;
+                case HelpTextKind.Group: Fonts.Glyphs.Draw(t.Text, r, l.FontSize, TextAnchor.LowerLeft, false, UiTheme.Info.ToColor()); break;
                 case HelpTextKind.What: Fonts.Glyphs.Draw(t.Text, r, l.FontSize, TextAnchor.MiddleLeft, false, Color.White); break;
                 default: Fonts.Glyphs.Draw(t.Text, r, l.FontSize, TextAnchor.MiddleRight, false, new Color(255, 230, 120, 255)); break;
             }
