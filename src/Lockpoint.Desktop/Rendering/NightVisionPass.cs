@@ -24,9 +24,10 @@ public sealed class NightVisionPass : IDisposable
         uniform float lineHeight;
         out vec4 finalColor;
 
+        // Interleaved gradient noise: no sine, cheap on a software renderer.
         float grain(vec2 p)
         {
-            return fract(sin(dot(p, vec2(12.9898, 78.233))) * 43758.5453);
+            return fract(52.9829189 * fract(dot(p, vec2(0.06711056, 0.00583715))));
         }
 
         void main()
@@ -34,7 +35,7 @@ public sealed class NightVisionPass : IDisposable
             vec3 c = texture(texture0, fragTexCoord).rgb;
             float lum = dot(c, vec3(0.299, 0.587, 0.114));
             // The tube's gain: darks lifted, the order of light and dark kept; the brightest turn whitish green.
-            float gain = 0.04 + 0.96 * pow(clamp(lum * 1.15, 0.0, 1.0), 0.7);
+            float gain = 0.04 + 0.96 * sqrt(clamp(lum * 1.1, 0.0, 1.0));
             vec3 phosphor = vec3(0.22, 0.92, 0.32) * gain + vec3(0.30, 0.08, 0.26) * gain * gain * gain;
             // What glows keeps its colour, brighter.
             float hi = max(c.r, max(c.g, c.b));
@@ -43,7 +44,7 @@ public sealed class NightVisionPass : IDisposable
             float glows = smoothstep(0.6, 0.85, saturation) * smoothstep(0.4, 0.7, hi);
             vec3 colour = mix(phosphor, min(c * 1.3 + 0.08, vec3(1.0)), glows);
             // Grain that moves every frame, and scanlines a whole number of pixels apart.
-            colour += (grain(floor(gl_FragCoord.xy) + fract(time * 7.13) * vec2(97.0, 41.0)) - 0.5) * 0.07;
+            colour += (grain(gl_FragCoord.xy + floor(fract(time * 7.13) * 64.0) * vec2(5.0, 3.0)) - 0.5) * 0.07;
             float row = mod(floor(gl_FragCoord.y / lineHeight), 2.0);
             colour *= 1.0 - 0.12 * row;
             // The eyepiece's dark rim.
