@@ -54,8 +54,10 @@ public sealed class NoticeOverlay : IOverlayDrawer
                 i--;
                 continue;
             }
-            Raylib.DrawRectangleRounded(box, 0.12f, 8, new Color(60, 14, 14, 235));
-            Raylib.DrawRectangleRoundedLinesEx(box, 0.12f, 8, 2, new Color(255, 200, 90, 255));
+            // The theme's corner and border width, in the warning's own red and gold.
+            Ui.LookDrawer.Rounded(box, Lockpoint.Engine.UI.UiTheme.Radius, new Color(60, 14, 14, 235));
+            Ui.LookDrawer.RoundedLines(Ui.LookDrawer.Grow(box, -Lockpoint.Engine.UI.UiTheme.Border), Lockpoint.Engine.UI.UiTheme.Radius - Lockpoint.Engine.UI.UiTheme.Border,
+                Lockpoint.Engine.UI.UiTheme.Border, new Color(255, 200, 90, 255));
             set.Glyphs.Draw(text, new Rectangle(x + 16, y + 10, width - 32, height - 20), Size, TextAnchor.UpperLeft, true, Color.White);
             set.Glyphs.Draw(hint, new Rectangle(x + 16, y + 6, width - 32, height - 12), HintSize, TextAnchor.LowerRight, false, new Color(255, 210, 150, 220));
             y += height + 8;

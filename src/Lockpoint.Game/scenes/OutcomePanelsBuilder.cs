@@ -36,7 +36,7 @@ internal static class OutcomePanelsBuilder
         onTop.Modal = false;
         onTop.Layer = -1;
 
-        Resize(c.Lvl_Paused, new Vector2(640, 380));
+        Resize(c.Lvl_Paused, new Vector2(640, 340));
         KeyTitle(c.Lvl_Paused, "Paused");
         var resume = Keyed(UiParts.Button(world, c.Lvl_Paused, "ResumeBtn", Centre, new Vector2(0, 60), ButtonSize, "", c.ResumeBtn), "Resume");
         // Escape resumes, and so does the pause key itself.
