@@ -150,6 +150,10 @@ public sealed class UiOverlay : IOverlayDrawer, IDisposable
                 // A joystick's base reads as a round pad, whatever its rectangle.
                 Raylib.DrawCircleV(new Vector2(box.X + box.Width / 2, box.Y + box.Height / 2), MathF.Min(box.Width, box.Height) / 2, color);
                 break;
+            case Image { TintSource: Button, Picture: null, Bytes: null, FillMethod: FillMethod.None } img when img.Color.A > 0:
+                // A plain coloured image that is a button (the settings' switches) is drawn as the theme's button.
+                LookDrawer.Draw(UiLook.Button, box, g.DrawColor, g.PixelsPerUnit, StateOf(g), g.GroupAlpha);
+                break;
             case Image img:
                 DrawImage(img, box, color, screenHeight);
                 break;
