@@ -12,7 +12,8 @@ namespace Lockpoint.Bench;
 /// --against DIR (another build of this bench, a ReadyToRun publish for example) and/or --env NAME=VALUE,...
 /// (runtime settings for that other side, DOTNET_TieredPGO=1 for example), or --ready-to-run yes (this bench
 /// published ReadyToRun, as the release publish of the game is, as the other side); the two then run in turn and
-/// the rows give the ratios of the pairs.
+/// the rows give the ratios of the pairs. --env LOCKPOINT_BENCH_WARM_UP=1 gives the other side the level reader's
+/// warm-up that the desktop starts as it opens its window (a player's first load comes after it).
 /// </summary>
 public static partial class ColdStartBench
 {

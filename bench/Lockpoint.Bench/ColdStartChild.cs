@@ -22,6 +22,8 @@ internal static class ColdStartChild
 {
     public const string Flag = "--coldstart-child";
     public const float SimulatedSeconds = 60f;
+    /// <summary>Set to 1, the child first runs the level reader's warm-up that the desktop runs at start.</summary>
+    public const string WarmUpVariable = "LOCKPOINT_BENCH_WARM_UP";
     private const float FrameSeconds = 1 / 60f;
 
     private sealed class Enough : Exception;
@@ -82,6 +84,8 @@ internal static class ColdStartChild
         try
         {
             Prefs.Use(KeyValueStore.Open(Path.Combine(folder, Prefs.FileName)));
+            // The desktop starts this as it opens its window, well before a level is chosen in the menu.
+            if (Environment.GetEnvironmentVariable(WarmUpVariable) == "1") Lockpoint.Game.Levels.LevelReaderWarmUp.Start().Wait();
             var (load, minute) = PlayFirstMinute(level, makeBot);
             // The same again in the same process: what is left once everything is compiled and cached.
             var (warmLoad, warmMinute) = PlayFirstMinute(level, makeBot);

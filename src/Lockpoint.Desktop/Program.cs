@@ -47,6 +47,7 @@ public static class Program
         }
 
         Log.ToConsole = true;
+        Lockpoint.Game.Levels.LevelReaderWarmUp.Start(options.LevelFolder);
         Lockpoint.Game.Catalogue.CatalogueServer.Address = options.CatalogueServer ?? "";
         Lockpoint.Engine.Web.Links.Opener = new Services.SystemBrowser();
         Bots.Scenario? scenario = null;
