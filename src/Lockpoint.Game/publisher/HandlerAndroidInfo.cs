@@ -77,6 +77,9 @@ public sealed class HandlerAndroidInfo : Component
         showExitBtn?.SetActive(showExit);
     }
 
+    /// <summary>The sample answer (no mail, every flag but the privacy button's): a way to see the buttons without a host.</summary>
+    public void Test2() => CallChannel("\\true\\false\\true\\true\\true\\true\\true\\true");
+
     /// <summary>Asks for a publisher video whose end pays <see cref="FreeCash"/> coins.</summary>
     public void FreeCashByAd() =>
         MyADManager.Instance.ShowAD(MyAdType.ADShowVideo, new object[] { HostMessages.FreeCash500, true, (Action<bool>)(_ => { }) });

@@ -67,4 +67,18 @@ public sealed class MyADManagerTests : IDisposable
         MyADManager.Instance.ShowAD(MyAdType.ADShowQuit, null);
         Assert.Equal(2, host.Calls.Count);
     }
+
+    [Theory]
+    [InlineData(MyAdType.ADShowNative, new[] { "ShowAd:ADShowNative", "ADShowNative" })]
+    [InlineData(MyAdType.ADInterstitial, new[] { "ShowAd:ADInterstitial", "ADShowCpVideoAd" })]
+    [InlineData(MyAdType.CountDownAd, new[] { "ShowAd:CountDownAd", "ADCountDown" })]
+    [InlineData(MyAdType.ADLogout, new[] { "ShowAd:ADLogout", "CancelAccount" })]
+    [InlineData(MyAdType.ADShowQuit, new[] { "ShowAd:ADShowQuit" })]
+    public void The_dispatcher_logs_each_request_and_the_calls_that_name_themselves(MyAdType type, string[] lines)
+    {
+        Lockpoint.Engine.Diagnostics.Log.ClearRecent();
+        MyADManager.Instance.ShowAD(type, null);
+        var written = Lockpoint.Engine.Diagnostics.Log.Recent();
+        Assert.Equal(lines, written.Where(l => lines.Any(l.EndsWith)).Select(l => lines.First(l.EndsWith)).ToArray());
+    }
 }
