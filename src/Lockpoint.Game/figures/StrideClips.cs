@@ -8,14 +8,21 @@ public static class StrideClips
     /// <summary>Metres a second the shipped walk and run clips are made for.</summary>
     public const float WalkPace = 1.1f, RunPace = 3.5f, Still = 0.15f, RunFrom = 2.2f;
 
+    /// <summary>
+    /// Each change of gait waits for the speed to pass its threshold by a margin, so a figure going at about the
+    /// threshold keeps one gait instead of blending back and forth between two.
+    /// </summary>
     public static void Play(FigureAnimator figure, float groundSpeed, string still = "Idle")
     {
-        if (groundSpeed < Still)
+        var now = figure.BaseClipName;
+        var stillBelow = now is "Walk" or "Run" ? Still * 0.6f : Still;
+        var runFrom = now == "Run" ? RunFrom * 0.85f : RunFrom * 1.1f;
+        if (groundSpeed < stillBelow)
         {
             figure.Play(still, 0.3f);
             figure.Speed = 1;
         }
-        else if (groundSpeed < RunFrom)
+        else if (groundSpeed < runFrom)
         {
             figure.Play("Walk", 0.25f);
             figure.Speed = Math.Clamp(groundSpeed / WalkPace, 0.5f, 1.8f);

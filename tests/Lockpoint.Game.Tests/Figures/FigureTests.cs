@@ -203,3 +203,33 @@ public class IntroActorFigureTests
         Assert.InRange(hips.Position.Y, 0.9f, 1f);
     }
 }
+
+public class StrideClipsTests
+{
+    [Fact]
+    public void A_speed_hovering_at_a_gait_threshold_keeps_one_gait()
+    {
+        using var host = new HeadlessHost();
+        AnimationSystem.In(host.World);
+        var f = FigureBuilder.Build(host.World.CreateObject("G"), "models/guard.json");
+        StrideClips.Play(f, 0);
+        Assert.Equal("Idle", f.BaseClipName);
+        StrideClips.Play(f, StrideClips.RunFrom * 1.2f);
+        Assert.Equal("Run", f.BaseClipName);
+        var changes = 0;
+        var last = f.BaseClipName;
+        for (var i = 0; i < 100; i++)
+        {
+            StrideClips.Play(f, StrideClips.RunFrom + (i % 2 == 0 ? 0.05f : -0.05f));
+            if (f.BaseClipName != last) changes++;
+            last = f.BaseClipName;
+        }
+        Assert.Equal(0, changes);
+        StrideClips.Play(f, StrideClips.WalkPace);
+        Assert.Equal("Walk", f.BaseClipName);
+        for (var i = 0; i < 100; i++) StrideClips.Play(f, StrideClips.Still + (i % 2 == 0 ? 0.02f : -0.02f));
+        Assert.Equal("Walk", f.BaseClipName);
+        StrideClips.Play(f, 0);
+        Assert.Equal("Idle", f.BaseClipName);
+    }
+}
