@@ -49,7 +49,9 @@ public static class NativeAdBuilder
         icon.Icon_MiniImage = UiParts.Stretch(world, picture.SceneObject, "Icon_MiniImage").AddComponent<Image>();
         icon.Icon_MiniImage.RaycastTarget = false;
         // Plainly an ad, whatever its picture says.
-        var tag = MenuParts.Keyed(world, mini, "AdTag", MenuParts.TopLeft, new Vector2(10, -8), new Vector2(44, 22), UiTheme.SmallSize * 0.8f, "NativeAd_Tag", TextAnchor.MiddleLeft);
+        var tagBack = UiParts.Backdrop(world, mini, "AdTagBack", MenuParts.TopLeft, new Vector2(8, -8), new Vector2(40, 22), new Rgba(0, 0, 0, 200));
+        tagBack.GetComponent<Panel>()!.RaycastTarget = false;
+        var tag = MenuParts.Keyed(world, tagBack, "AdTag", MenuParts.Centre, Vector2.Zero, new Vector2(40, 22), UiTheme.SmallSize * 0.8f, "NativeAd_Tag");
         tag.Color = UiTheme.Gold;
         icon.MiniLayout.Card = mini.GetComponent<RectLayout>();
         icon.MiniLayout.DefaultCloseSize = new Vector2(NativeAdLayout.MinClose, NativeAdLayout.MinClose);
