@@ -46,6 +46,16 @@ public static class FogHarbourBot
     }
 
     /// <summary>
+    /// The fog's lesson: out across the container yard, the distance readout counting down unheeded, to stand on the
+    /// yard guard's beat until he walks out of the fog and onto the agent.
+    /// </summary>
+    public static Scenario IgnoreTheReadout() => Bots.Scenario.Level(17, "Fog Harbour")
+        .CloseStartPanels(40)
+        .WalkTo("the container yard past the west row's south end", _ => new Vector3(-20, 0, -12))
+        .WalkTo("the yard guard's beat", _ => new Vector3(-14.5f, 0, -9))
+        .WaitUntil("the yard guard comes out of the fog", _ => false, 120);
+
+    /// <summary>
     /// The cameras' lesson: past the office without hacking its terminal, straight along the north lane onto the
     /// cold-store quay, into the view of the cameras the terminal would have blinded.
     /// </summary>

@@ -66,5 +66,6 @@ public static class LevelBots
     public static readonly IReadOnlyList<(int Level, Func<Scenario> Scenario, string Cause)> MoreFailures =
     [
         (8, KennelsBot.WalkTheDogsTrack, "ENEMY"),
+        (17, FogHarbourBot.IgnoreTheReadout, "ENEMY"),
     ];
 }
