@@ -28,7 +28,9 @@ internal static class LockPickBuilder
     /// <summary>The frame the mechanism shows in, left of the controls column, in the window's units.</summary>
     private static readonly Vector2 MechanismFrameAt = new(-140, 0), MechanismFrameSize = new(580, 460);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Vector2 BodySize = new(570, 190);
+    /// <summary>The lock body: its lower edge where the old 190-unit body had it, tall enough that a pushed pin stays in its chamber.</summary>
+    private static readonly Vector2 BodySize = new(570, 290);
+    private const float BodyBelowCentre = 95;
     private static readonly Rgba Brass = new(170, 138, 74), PlugBrass = new(140, 110, 56), Chamber = new(34, 28, 20),
         Steel = new(196, 202, 212), KeyPin = new(226, 178, 70), Spring = new(150, 156, 166), WellColor = new(14, 16, 22, 255);
 
@@ -57,6 +59,7 @@ internal static class LockPickBuilder
         var body = world.CreateObject("LockBody", mechanism);
         body.Transform.LocalPosition = new Vector3(4.3f, 0.6f, 0);
         var bodyView = View(world, frame, "LockBodyView", BodySize, Brass);
+        bodyView.Pivot = new Vector2(0.5f, BodyBelowCentre / BodySize.Y);
         bodyView.GetComponent<Panel>()!.Look = UiLook.Plate;
         Cylinder(world, bodyView.SceneObject, body.Transform.LocalPosition.X);
         Track(parts, rects, body, bodyView);
