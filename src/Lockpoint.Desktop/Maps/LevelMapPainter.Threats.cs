@@ -178,8 +178,13 @@ public sealed partial class LevelMapPainter
     /// <summary>Cameras on their mounts with the two ends of their sweep drawn out to their depth.</summary>
     private void DrawCameras()
     {
-        foreach (var c in level.Cameras)
+        for (var i = 0; i < level.Cameras.Length; i++)
         {
+            var c = level.Cameras[i];
+            // Cameras hung side by side (two on one mast) get their labels one under the other.
+            var stacked = 0;
+            for (var j = 0; j < i; j++)
+                if (Vector2.Distance(Flat(level.Cameras[j].Pos), Flat(c.Pos)) < 3f) stacked++;
             var (from, to) = CameraViews.TurnRange(c);
             var foot = new Vector3(c.Pos.X, Ground, c.Pos.Z);
             var centre = layout.At(foot);
@@ -202,7 +207,7 @@ public sealed partial class LevelMapPainter
                 "Mover" => "Mover cam (fast)",
                 _ => "static cam",
             };
-            pen.Label(what, foot, CameraViewColour, 10, -8, MapPen.Size.Normal);
+            pen.Label(what, foot, CameraViewColour, 10, -8 + 17 * stacked, MapPen.Size.Normal);
         }
     }
 
