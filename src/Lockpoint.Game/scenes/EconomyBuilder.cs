@@ -10,7 +10,8 @@ namespace Lockpoint.Game.Scenes;
 /// </summary>
 public static class EconomyBuilder
 {
-    public const int Levels = 20;
+    /// <summary>Both missions: mission 2's levels (21 to 40 as the heads-up display counts) pay and count like mission 1's.</summary>
+    public const int Levels = GameController.LevelsPerMission * 2;
 
     public static void Ensure(World world)
     {
