@@ -58,6 +58,7 @@ public sealed record TarnNaviteAdData
     public TarnIconAd icon { get; init; } = new();
 
     /// <summary>The first ad of a usable answer ("code" 200 and at least one ad), else null.</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
     public TarnNaviteAdItem? First => code == Usable && adList.Length > 0 ? adList[0] : null;
 
     public static TarnNaviteAdData? Parse(string? json)
