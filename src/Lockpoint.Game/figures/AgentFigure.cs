@@ -20,7 +20,7 @@ public sealed class AgentFigure : Component
     protected override void Update()
     {
         if (Figure is null || Agent?.Anim is not { } anim) return;
-        ground.Update(Transform.Position, World.Clock.DeltaTime);
+        ground.Update(Transform.Position, Transform.Forward, World.Clock.DeltaTime);
         var state = anim.CurrentStateName;
         var entered = state != lastState;
         lastState = state;
@@ -58,9 +58,9 @@ public sealed class AgentFigure : Component
         if (low)
         {
             f.Play(moving ? "Sneak" : "Crouch", 0.3f);
-            f.Speed = moving ? Math.Clamp(ground.Value / 1.2f, 0.6f, 1.6f) : 1;
+            f.Speed = moving ? Math.Clamp(ground.Value / 1.2f, 0.6f, 1.6f) * (StrideClips.Backing(ground) ? -1 : 1) : 1;
         }
-        else StrideClips.Play(f, ground.Value);
+        else StrideClips.Play(f, ground.Value, backing: StrideClips.Backing(ground));
         f.PlayUpper(Hands(state, blend, moving, low), 0.2f);
     }
 

@@ -28,7 +28,7 @@ public sealed class GuardFigure : Component
     protected override void Update()
     {
         if (Figure is null || Guard is null) return;
-        ground.Update(Transform.Position, World.Clock.DeltaTime);
+        ground.Update(Transform.Position, Transform.Forward, World.Clock.DeltaTime);
         Dress();
         var anim = Guard.Enemy_Anim;
         var state = anim?.CurrentStateName ?? "Idle";
@@ -76,7 +76,7 @@ public sealed class GuardFigure : Component
                 break;
             default:
                 var dozing = Guard.Awareness == GuardAwareness.Dozing;
-                StrideClips.Play(Figure, ground.Value, dozing ? "Doze" : "Idle");
+                StrideClips.Play(Figure, ground.Value, dozing ? "Doze" : "Idle", StrideClips.Backing(ground));
                 break;
         }
         Figure.PlayUpper(Hands(state), 0.25f);

@@ -12,7 +12,7 @@ public static class StrideClips
     /// Each change of gait waits for the speed to pass its threshold by a margin, so a figure going at about the
     /// threshold keeps one gait instead of blending back and forth between two.
     /// </summary>
-    public static void Play(FigureAnimator figure, float groundSpeed, string still = "Idle")
+    public static void Play(FigureAnimator figure, float groundSpeed, string still = "Idle", bool backing = false)
     {
         var now = figure.BaseClipName;
         var stillBelow = now is "Walk" or "Run" ? Still * 0.6f : Still;
@@ -25,14 +25,18 @@ public static class StrideClips
         else if (groundSpeed < runFrom)
         {
             figure.Play("Walk", 0.25f);
-            figure.Speed = Math.Clamp(groundSpeed / WalkPace, 0.5f, 1.8f);
+            // Backing away plays the stride backwards, so the feet go the way the figure goes.
+            figure.Speed = Math.Clamp(groundSpeed / WalkPace, 0.5f, 1.8f) * (backing ? -1 : 1);
         }
         else
         {
             figure.Play("Run", 0.2f);
-            figure.Speed = Math.Clamp(groundSpeed / RunPace, 0.7f, 1.5f);
+            figure.Speed = Math.Clamp(groundSpeed / RunPace, 0.7f, 1.5f) * (backing ? -1 : 1);
         }
     }
+
+    /// <summary>True when most of the ground speed is backwards (a figure backing away while it faces ahead).</summary>
+    public static bool Backing(in GroundSpeed g) => g.Along < -0.5f * g.Value && g.Value >= Still;
 
     /// <summary>The playback speed that makes a figure clip last as long as the animator state it stands for.</summary>
     public static float Matching(FigureAnimator figure, Engine.Animation.Animator anim)

@@ -233,3 +233,24 @@ public class StrideClipsTests
         Assert.Equal("Idle", f.BaseClipName);
     }
 }
+
+public class BackingTests
+{
+    [Theory]
+    [InlineData(1f, false)]
+    [InlineData(-1f, true)]
+    public void A_guard_backing_away_strides_backwards(float way, bool backwards)
+    {
+        using var host = new HeadlessHost();
+        AnimationSystem.In(host.World);
+        var g = host.World.Instantiate(GuardTemplate.Create(), Vector3.Zero, Quaternion.Identity);
+        var f = g.GetComponentInChildren<FigureAnimator>()!;
+        for (var i = 0; i < 60; i++)
+        {
+            g.Transform.Position += new Vector3(0, 0, way * 1.1f * host.FrameTime);
+            host.Frame();
+        }
+        Assert.Equal("Walk", f.BaseClipName);
+        Assert.Equal(backwards, f.Speed < 0);
+    }
+}

@@ -140,7 +140,7 @@ public sealed class FigureAnimator : Component, IAnimated
         upperTime += dt;
         fadeTime += dt;
         // Long stays in a looping clip keep the clock small, so a float never loses the frame's step.
-        if (baseClip is { Loop: true } b && baseTime > b.Length * 64) baseTime = b.Wrap(baseTime);
+        if (baseClip is { Loop: true } b && MathF.Abs(baseTime) > b.Length * 64) baseTime = b.Wrap(baseTime);
         if (upperClip is { Loop: true } u && upperTime > u.Length * 64) upperTime = u.Wrap(upperTime);
         Pose();
     }
