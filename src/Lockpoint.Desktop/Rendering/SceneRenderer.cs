@@ -51,7 +51,7 @@ public sealed class SceneRenderer : IDisposable
         foreach (var d in SceneDrawers) d.Draw(world, view);
         Raylib.EndMode3D();
 
-        Texts.Draw(scene.Texts, view);
+        Texts.Draw(scene.Texts, view, world.GetSystem<Lockpoint.Engine.Physics.PhysicsWorld>());
         if (post)
         {
             nightVision.End(width, height);

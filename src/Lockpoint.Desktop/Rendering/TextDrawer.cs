@@ -1,3 +1,5 @@
+using System.Numerics;
+using Lockpoint.Engine.Physics;
 using Lockpoint.Engine.Rendering;
 using Raylib_cs;
 
@@ -5,7 +7,8 @@ namespace Lockpoint.Desktop.Rendering;
 
 /// <summary>
 /// Draws <see cref="Text3D"/> as screen text at the projected point, sized by distance within a readable range
-/// (<see cref="LetterPixels"/>), after the 3D pass.
+/// (<see cref="LetterPixels"/>), after the 3D pass. Since it is drawn over the picture, a text behind a wall or a
+/// box would read through it ("walk in to use the device" seen from the next room); such a text is left out.
 /// <see cref="Font"/> is the library's built-in Latin font until the desktop's font set replaces it.
 /// </summary>
 public sealed class TextDrawer
@@ -29,13 +32,31 @@ public sealed class TextDrawer
 
     private static float Scale(int screenHeight) => Math.Clamp(screenHeight / 720f, 0.5f, 3f);
 
-    public void Draw(List<Text3D> texts, in SceneView view)
+    /// <summary>What hides a text: level geometry and solid props, never people, volumes or triggers.</summary>
+    private static readonly LayerMask Solids = LayerMask.Of(PhysicsLayers.Default, PhysicsLayers.Level);
+
+    /// <summary>Slack at the text's end, so a text hung just in front of a wall is not hidden by that wall.</summary>
+    public const float EndSlack = 0.3f;
+
+    /// <summary>True when something solid stands between the eye and the text's point.</summary>
+    public static bool Hidden(PhysicsWorld? physics, Vector3 eye, Vector3 point)
+    {
+        if (physics is null) return false;
+        var d = point - eye;
+        var length = d.Length();
+        if (length <= EndSlack) return false;
+        return physics.Raycast(eye, d / length, out _, length - EndSlack, Solids, TriggerQuery.Ignore);
+    }
+
+    public void Draw(List<Text3D> texts, in SceneView view, PhysicsWorld? physics = null)
     {
         LastCount = 0;
         foreach (var t in texts)
         {
             if (!t.IsDrawn || t.Text.Length == 0) continue;
-            if (!view.TryProject(t.Transform.Position + t.Offset, out var screen, out var depth)) continue;
+            var at = t.Transform.Position + t.Offset;
+            if (!view.TryProject(at, out var screen, out var depth)) continue;
+            if (Hidden(physics, view.ScenePosition, at)) continue;
             var natural = t.CharacterSize * view.PixelsPerUnit(depth);
             if (natural < 4) continue;
             var px = LetterPixels(natural, view.Height);
