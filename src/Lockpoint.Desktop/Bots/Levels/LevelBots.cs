@@ -29,6 +29,7 @@ public static class LevelBots
         [18] = RailYardBot.Scenario,
         [19] = RefineryBot.Scenario,
         [20] = WardensKeepBot.Scenario,
+        [21] = NightFerryTerminalBot.Scenario,
     };
 
     /// <summary>
@@ -57,6 +58,7 @@ public static class LevelBots
         [18] = (RailYardBot.WalkUnderTheSignalBox, "CAM"),
         [19] = (RefineryBot.WalkIntoTheBeams, "LASER"),
         [20] = (WardensKeepBot.WalkInAtTheGate, "CAM"),
+        [21] = (NightFerryTerminalBot.SkipTheHack, "CAM"),
     };
 
     /// <summary>
