@@ -48,6 +48,20 @@ public sealed class TextDrawer
         return physics.Raycast(eye, d / length, out _, length - EndSlack, Solids, TriggerQuery.Ignore);
     }
 
+    /// <summary>Pixels kept clear between a text and the window's edge.</summary>
+    public const float EdgeMargin = 8f;
+
+    /// <summary>
+    /// Where a text of <paramref name="size"/> whose centre projects near the edge is drawn: slid in so that the
+    /// whole line reads, rather than running off the side of the window.
+    /// </summary>
+    public static Vector2 KeptOnScreen(Vector2 topLeft, Vector2 size, int width, int height)
+    {
+        var x = Math.Clamp(topLeft.X, EdgeMargin, MathF.Max(EdgeMargin, width - EdgeMargin - size.X));
+        var y = Math.Clamp(topLeft.Y, EdgeMargin, MathF.Max(EdgeMargin, height - EdgeMargin - size.Y));
+        return new Vector2(x, y);
+    }
+
     public void Draw(List<Text3D> texts, in SceneView view, PhysicsWorld? physics = null)
     {
         LastCount = 0;
@@ -68,7 +82,7 @@ public sealed class TextDrawer
                 px = MathF.Max(MinLetters * Scale(view.Height), px * widest / size.X);
                 size = Raylib.MeasureTextEx(Font, t.Text, px, px / 10);
             }
-            Raylib.DrawTextEx(Font, t.Text, screen - size / 2, px, px / 10, t.Color.ToColor());
+            Raylib.DrawTextEx(Font, t.Text, KeptOnScreen(screen - size / 2, size, view.Width, view.Height), px, px / 10, t.Color.ToColor());
             LastCount++;
         }
     }

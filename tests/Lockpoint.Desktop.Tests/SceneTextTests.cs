@@ -5,8 +5,8 @@ using Lockpoint.Engine.Physics;
 
 namespace Lockpoint.Desktop.Tests;
 
-/// <summary>A hint drawn over the picture is left out where a wall stands between it and the camera.</summary>
-public class TextOcclusionTests
+/// <summary>A hint drawn over the picture: left out behind walls, kept whole on screen.</summary>
+public class SceneTextTests
 {
     [Theory]
     [InlineData(PhysicsLayers.Level, false, true)]   // a wall hides it
@@ -28,5 +28,16 @@ public class TextOcclusionTests
         // Seen from the text's own side of the wall it always shows, as does a text hung right against it.
         Assert.False(TextDrawer.Hidden(physics, new Vector3(0, 1.7f, 8), new Vector3(0, 1.7f, 10)));
         Assert.False(TextDrawer.Hidden(physics, new Vector3(0, 1.7f, 0), new Vector3(0, 1.7f, 4.75f)));
+    }
+
+    [Theory]
+    [InlineData(1200f, 300f, 1280 - 8 - 300f, 300f)] // runs off the right edge: slid in
+    [InlineData(-50f, 300f, 8f, 300f)]               // off the left
+    [InlineData(500f, 710f, 500f, 720 - 8 - 24f)]    // under the bottom
+    [InlineData(500f, 300f, 500f, 300f)]             // wholly on screen: left where it is
+    public void A_text_near_the_edge_is_slid_in_to_read_whole(float x, float y, float keptX, float keptY)
+    {
+        var kept = TextDrawer.KeptOnScreen(new Vector2(x, y), new Vector2(300, 24), 1280, 720);
+        Assert.Equal(new Vector2(keptX, keptY), kept);
     }
 }
