@@ -20,26 +20,7 @@ public static class TimberYardBot
             .Do("look over the yard", b => guards = [.. b.Guards()])
             .WalkTo("the main lane up the west strip", _ => new Vector3(-16, 0, 2))
             .Do("take down the sentry at the lane crossing from behind", b => b.TakeDown(guards[0], 30))
-            .WalkTo("the east end of the main lane", _ => new Vector3(-3, 0, 1))
-            .WaitUntil("the office-front guard walks east on his south leg",
-                _ => guards[3].Transform.Forward.X > 0.7f && guards[3].Transform.Position.X < 4.5f && guards[3].Transform.Position.Z < 4, 60)
-            .Do("take down the office-front guard from behind", b => b.TakeDown(guards[3], 30))
-            .WalkTo("the gap west of the saw", _ => new Vector3(-2, 0, -3))
-            .Do("take down the guard at the saw from behind", b => b.TakeDown(guards[1], 30))
-            .WalkTo("the lane north of stack_e", _ => new Vector3(3, 0, 1))
-            .WaitUntil("the last guard walks south past stack_e's west face",
-                _ => guards[2].Transform.Forward.Z < -0.7f && guards[2].Transform.Position.X < 7 && guards[2].Transform.Position.Z < -3, 60)
-            .Do("take down the last guard from behind", b => b.TakeDown(guards[2], 40))
-            .WalkTo("the code card in the saw shed", b => b.Named("Lock_Cards"), arrived: b => b.Controller.FoundCode_Chk)
-            .WalkTo("the keypad's lock place at the inner yard", b => b.LockPlace.Transform.Position, 0.3f, arrived: b => b.LockPlace.Engaged)
-            .Do("try the codes from the card on the keypad", b => b.TryTheCodes())
-            .Click("CONTINUE", "ContinueBtn")
-            .WaitUntil("the inner yard's door has swung open", b => b.World.FindByName("d_inner")?.GetComponent<Lockpoint.Game.Scenes.DoorSwing>() is { IsOpen: true }, 4)
-            .Do("let the open door clear the doorway", b => b.Wait(1.6f))
-            .WalkTo("the tool store's lock place", b => b.LockPlace.Transform.Position, 0.3f, arrived: b => b.LockPlace.Engaged)
-            .Do("pick the lock", b => b.PickTheLock(60))
-            .Click("CONTINUE", "ContinueBtn")
-            .WaitUntil("the mission is complete", b => b.Controller.Lvl_Completed!.ActiveSelf, 8);
+            .Then(s => TheRestOfTheSweep(s, () => guards));
     }
 
     /// <summary>The clock's lesson: the agent stays in the lane at the start while the timer runs out.</summary>
@@ -67,25 +48,29 @@ public static class TimberYardBot
             .WaitUntil("the sentry comes to the knock and the grab is offered", b => b.Shows("Wall"), 15)
             .Do("hold E to grab him as he steps round the stack", b => b.HoldKeyUntil(KeyboardKey.E, () => !b.Agent.Wall_AttackChk && !b.Agent.WallGrab_Chk, 6))
             .WaitUntil("the sentry is counted", b => b.Controller.EnemyKilled >= 1, 8)
-            .WalkTo("the east end of the main lane", _ => new Vector3(-3, 0, 1))
-            .WaitUntil("the office-front guard walks east on his south leg",
-                _ => guards[3].Transform.Forward.X > 0.7f && guards[3].Transform.Position.X < 4.5f && guards[3].Transform.Position.Z < 4, 60)
-            .Do("take down the office-front guard from behind", b => b.TakeDown(guards[3], 30))
-            .WalkTo("the gap west of the saw", _ => new Vector3(-2, 0, -3))
-            .Do("take down the guard at the saw from behind", b => b.TakeDown(guards[1], 30))
-            .WalkTo("the lane north of stack_e", _ => new Vector3(3, 0, 1))
-            .WaitUntil("the last guard walks south past stack_e's west face",
-                _ => guards[2].Transform.Forward.Z < -0.7f && guards[2].Transform.Position.X < 7 && guards[2].Transform.Position.Z < -3, 60)
-            .Do("take down the last guard from behind", b => b.TakeDown(guards[2], 40))
-            .WalkTo("the code card in the saw shed", b => b.Named("Lock_Cards"), arrived: b => b.Controller.FoundCode_Chk)
-            .WalkTo("the keypad's lock place at the inner yard", b => b.LockPlace.Transform.Position, 0.3f, arrived: b => b.LockPlace.Engaged)
-            .Do("try the codes from the card on the keypad", b => b.TryTheCodes())
-            .Click("CONTINUE", "ContinueBtn")
-            .WaitUntil("the inner yard's door has swung open", b => b.World.FindByName("d_inner")?.GetComponent<Lockpoint.Game.Scenes.DoorSwing>() is { IsOpen: true }, 4)
-            .Do("let the open door clear the doorway", b => b.Wait(1.6f))
-            .WalkTo("the tool store's lock place", b => b.LockPlace.Transform.Position, 0.3f, arrived: b => b.LockPlace.Engaged)
-            .Do("pick the lock", b => b.PickTheLock(60))
-            .Click("CONTINUE", "ContinueBtn")
-            .WaitUntil("the mission is complete", b => b.Controller.Lvl_Completed!.ActiveSelf, 8);
+            .Then(s => TheRestOfTheSweep(s, () => guards));
     }
+
+    /// <summary>After the sentry at the lane crossing: the other three guards, the card, the keypad and the lock.</summary>
+    private static Scenario TheRestOfTheSweep(Scenario s, Func<Enemy_Behaviour[]> g) => s
+        .WalkTo("the east end of the main lane", _ => new Vector3(-3, 0, 1))
+        .WaitUntil("the office-front guard walks east on his south leg",
+                _ => g()[3].Transform.Forward.X > 0.7f && g()[3].Transform.Position.X < 4.5f && g()[3].Transform.Position.Z < 4, 60)
+        .Do("take down the office-front guard from behind", b => b.TakeDown(g()[3], 30))
+        .WalkTo("the gap west of the saw", _ => new Vector3(-2, 0, -3))
+        .Do("take down the guard at the saw from behind", b => b.TakeDown(g()[1], 30))
+        .WalkTo("the lane north of stack_e", _ => new Vector3(3, 0, 1))
+        .WaitUntil("the last guard walks south past stack_e's west face",
+                _ => g()[2].Transform.Forward.Z < -0.7f && g()[2].Transform.Position.X < 7 && g()[2].Transform.Position.Z < -3, 60)
+        .Do("take down the last guard from behind", b => b.TakeDown(g()[2], 40))
+        .WalkTo("the code card in the saw shed", b => b.Named("Lock_Cards"), arrived: b => b.Controller.FoundCode_Chk)
+        .WalkTo("the keypad's lock place at the inner yard", b => b.LockPlace.Transform.Position, 0.3f, arrived: b => b.LockPlace.Engaged)
+        .Do("try the codes from the card on the keypad", b => b.TryTheCodes())
+        .Click("CONTINUE", "ContinueBtn")
+        .WaitUntil("the inner yard's door has swung open", b => b.World.FindByName("d_inner")?.GetComponent<Lockpoint.Game.Scenes.DoorSwing>() is { IsOpen: true }, 4)
+        .Do("let the open door clear the doorway", b => b.Wait(1.6f))
+        .WalkTo("the tool store's lock place", b => b.LockPlace.Transform.Position, 0.3f, arrived: b => b.LockPlace.Engaged)
+        .Do("pick the lock", b => b.PickTheLock(60))
+        .Click("CONTINUE", "ContinueBtn")
+        .WaitUntil("the mission is complete", b => b.Controller.Lvl_Completed!.ActiveSelf, 8);
 }
