@@ -1,5 +1,6 @@
 using Lockpoint.Desktop.Bots;
 using Lockpoint.Desktop.Bots.Levels;
+using Lockpoint.Game.Levels;
 
 namespace Lockpoint.Bots;
 
@@ -21,6 +22,17 @@ public class LevelFailureBotTests
         var data = new TheoryData<int, string, int>();
         for (var i = 0; i < LevelBots.MoreFailures.Count; i++) data.Add(LevelBots.MoreFailures[i].Level, LevelBots.MoreFailures[i].Cause, i);
         return data;
+    }
+
+    [Fact]
+    public void Every_shipped_level_has_a_lesson_run()
+    {
+        var missing = LevelLoader.FindFiles()
+            .Select(f => LevelLoader.LoadFile(f).Level)
+            .Where(l => l is not null && !LevelBots.Failures.ContainsKey(l.LevelNo + 1))
+            .Select(l => l!.LevelNo + 1).ToArray();
+        Assert.True(missing.Length == 0,
+            $"levels without a run that fails them the way they teach (mark one [LevelLesson(n, cause)]): {string.Join(", ", missing)}");
     }
 
     [Theory]

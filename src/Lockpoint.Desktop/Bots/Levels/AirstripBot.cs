@@ -14,6 +14,7 @@ namespace Lockpoint.Desktop.Bots.Levels;
 /// </summary>
 public static class AirstripBot
 {
+    [LevelBot(16)]
     public static Scenario Scenario() => Bots.Scenario.Level(16, "Airstrip")
         .CloseStartPanels(40)
         .WalkTo("out of hangar A's mouth, south of the cruiser's view", _ => new Vector3(-15.2f, 0, -6.5f))
@@ -45,6 +46,7 @@ public static class AirstripBot
     /// The helicopter's lesson: out onto the open apron and wait under its path; the light finds the agent, calls the
     /// nearest cruiser, and its officers bring him down.
     /// </summary>
+    [LevelLesson(16, "ENEMY")]
     public static Scenario StandUnderTheLight() => Bots.Scenario.Level(16, "Airstrip")
         .CloseStartPanels(40)
         .WalkTo("out of hangar A's mouth, south of the cruiser's view", _ => new Vector3(-15.2f, 0, -6.5f))

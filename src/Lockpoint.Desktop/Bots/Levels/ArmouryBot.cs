@@ -14,6 +14,7 @@ namespace Lockpoint.Desktop.Bots.Levels;
 /// </summary>
 public static class ArmouryBot
 {
+    [LevelBot(15)]
     public static Scenario Scenario() => Bots.Scenario.Level(15, "Armoury")
         .CloseStartPanels(40)
         .WalkTo("out of the shed row's west end into the lane", _ => new Vector3(-16, 0, -10.5f))
@@ -50,6 +51,7 @@ public static class ArmouryBot
     /// The sentries' lesson: deaf, but not blind; walking out in front of the west watch post, into the rifleman's
     /// view, he opens fire from beyond a takedown's reach.
     /// </summary>
+    [LevelLesson(15, "ENEMY")]
     public static Scenario WalkInFrontOfTheSentry() => Bots.Scenario.Level(15, "Armoury")
         .CloseStartPanels(40)
         .WalkTo("north from the shed row into the lane", _ => new Vector3(-23.5f, 0, -10))

@@ -10,6 +10,7 @@ namespace Lockpoint.Desktop.Bots.Levels;
 /// </summary>
 public static class BoilerBasementBot
 {
+    [LevelBot(2)]
     public static Scenario Scenario() => Bots.Scenario.Level(2, "Boiler Basement")
         .CloseStartPanels(40)
         .WalkTo("the pipe-room passage below the link room", _ => new Vector3(6.75f, -3.5f, -8.3f))
@@ -24,6 +25,7 @@ public static class BoilerBasementBot
         .WaitUntil("the mission is complete", b => b.Controller.Lvl_Completed!.ActiveSelf, 8);
 
     /// <summary>The camera's lesson: up the stairwell side and across the red floor band of the north corridor.</summary>
+    [LevelLesson(2, "CAM")]
     public static Scenario CrossTheRedBand() => Bots.Scenario.Level(2, "Boiler Basement")
         .CloseStartPanels(40)
         .WalkTo("the foot of the north corridor", _ => new Vector3(-9, -3.5f, 5.5f))

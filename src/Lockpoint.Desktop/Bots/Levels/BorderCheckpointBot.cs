@@ -13,6 +13,7 @@ namespace Lockpoint.Desktop.Bots.Levels;
 /// </summary>
 public static class BorderCheckpointBot
 {
+    [LevelBot(13)]
     public static Scenario Scenario()
     {
         Enemy_Behaviour[] guards = [];
@@ -51,6 +52,7 @@ public static class BorderCheckpointBot
     /// the cruiser (out of the barrier guard's sight), into its view: it drives up and drops its two officers, who
     /// fight until the agent is down.
     /// </summary>
+    [LevelLesson(13, "ENEMY")]
     public static Scenario WalkInFrontOfTheCar() => Bots.Scenario.Level(13, "Border Checkpoint")
         .CloseStartPanels(40)
         .WalkTo("east along the south verge", _ => new Vector3(-5, 0, -16))

@@ -11,6 +11,7 @@ namespace Lockpoint.Desktop.Bots.Levels;
 /// </summary>
 public static class BroadcastTowerBot
 {
+    [LevelBot(12)]
     public static Scenario Scenario()
     {
         Enemy_Behaviour[] guards = [];
@@ -50,6 +51,7 @@ public static class BroadcastTowerBot
     /// The fast cameras' lesson: straight for the mast across the central yard, in front of the cameras that no
     /// laptop can blind, and held there while they sweep.
     /// </summary>
+    [LevelLesson(12, "CAM")]
     public static Scenario CrossInFrontOfTheMast() => Bots.Scenario.Level(12, "Broadcast Tower")
         .CloseStartPanels(40)
         .WalkTo("up the west side", _ => new Vector3(-11, 0, -2))

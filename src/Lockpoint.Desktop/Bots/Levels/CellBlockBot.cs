@@ -10,6 +10,7 @@ namespace Lockpoint.Desktop.Bots.Levels;
 /// </summary>
 public static class CellBlockBot
 {
+    [LevelBot(1)]
     public static Scenario Scenario() => Bots.Scenario.Level(1, "Cell Block")
         .CloseStartPanels()
         .WaitUntil("the cell door has swung open", b => b.World.FindByName("d_cell")?.GetComponent<DoorSwing>() is { IsOpen: true }, 6)
@@ -33,6 +34,7 @@ public static class CellBlockBot
     /// The first lesson, ignored: straight out of the cell and up to the guard walking the corridor, who catches
     /// the agent on sight (on the first levels one catch ends the mission).
     /// </summary>
+    [LevelLesson(1, "ENEMY")]
     public static Scenario WalkUpToTheGuard() => Bots.Scenario.Level(1, "Cell Block")
         .CloseStartPanels()
         .WaitUntil("the cell door has swung open", b => b.World.FindByName("d_cell")?.GetComponent<DoorSwing>() is { IsOpen: true }, 6)

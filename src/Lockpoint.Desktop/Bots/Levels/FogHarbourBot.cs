@@ -11,6 +11,7 @@ namespace Lockpoint.Desktop.Bots.Levels;
 /// </summary>
 public static class FogHarbourBot
 {
+    [LevelBot(17)]
     public static Scenario Scenario()
     {
         Enemy_Behaviour[] guards = [];
@@ -49,6 +50,7 @@ public static class FogHarbourBot
     /// The fog's lesson: out across the container yard, the distance readout counting down unheeded, to stand on the
     /// yard guard's beat until he walks out of the fog and onto the agent.
     /// </summary>
+    [LevelLesson(17, "ENEMY", Further = true)]
     public static Scenario IgnoreTheReadout() => Bots.Scenario.Level(17, "Fog Harbour")
         .CloseStartPanels(40)
         .WalkTo("the container yard past the west row's south end", _ => new Vector3(-20, 0, -12))
@@ -59,6 +61,7 @@ public static class FogHarbourBot
     /// The cameras' lesson: past the office without hacking its terminal, straight along the north lane onto the
     /// cold-store quay, into the view of the cameras the terminal would have blinded.
     /// </summary>
+    [LevelLesson(17, "CAM")]
     public static Scenario SkipTheHack()
     {
         Enemy_Behaviour[] guards = [];

@@ -11,6 +11,7 @@ namespace Lockpoint.Desktop.Bots.Levels;
 /// </summary>
 public static class FuelDepotBot
 {
+    [LevelBot(10)]
     public static Scenario Scenario()
     {
         Enemy_Behaviour[] guards = [];
@@ -58,6 +59,7 @@ public static class FuelDepotBot
     /// The unhackable camera's lesson: the short way east from the start across the gate road, walked without waiting
     /// for the camera to look away, and held there.
     /// </summary>
+    [LevelLesson(10, "CAM")]
     public static Scenario CrossUnderTheGateCamera() => Bots.Scenario.Level(10, "Fuel Depot")
         .CloseStartPanels(40)
         .WalkTo("north, east of the armoury", _ => new Vector3(-14.5f, 0, -8))

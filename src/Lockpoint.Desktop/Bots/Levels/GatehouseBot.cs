@@ -10,6 +10,7 @@ namespace Lockpoint.Desktop.Bots.Levels;
 /// </summary>
 public static class GatehouseBot
 {
+    [LevelBot(3)]
     public static Scenario Scenario()
     {
         Enemy_Behaviour[] guards = [];
@@ -35,6 +36,7 @@ public static class GatehouseBot
     /// The takedown's lesson, ignored: the agent stands in the open on the office's east side, in the way of the
     /// guard walking round it, instead of coming at him from behind.
     /// </summary>
+    [LevelLesson(3, "ENEMY")]
     public static Scenario StandInTheWalkersWay() => Bots.Scenario.Level(3, "Gatehouse")
         .CloseStartPanels(40)
         .WalkTo("the open ground east of the office", _ => new Vector3(8, 0, 4.5f))

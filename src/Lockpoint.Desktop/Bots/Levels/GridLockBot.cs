@@ -10,6 +10,7 @@ namespace Lockpoint.Desktop.Bots.Levels;
 /// </summary>
 public static class GridLockBot
 {
+    [LevelBot(5)]
     public static Scenario Scenario() => Bots.Scenario.Level(5, "Grid Lock")
         .CloseStartPanels(40)
         .WalkTo("the side door up the west strip", _ => new Vector3(-15.5f, 0, 10))
@@ -34,6 +35,7 @@ public static class GridLockBot
     /// The lesson's failure: in at the side door and straight along the north aisle for the vault without night vision
     /// or the switch, through the beams the player never saw.
     /// </summary>
+    [LevelLesson(5, "LASER")]
     public static Scenario WalkIntoTheBeams() => Bots.Scenario.Level(5, "Grid Lock")
         .CloseStartPanels(40)
         .WalkTo("the side door up the west strip", _ => new Vector3(-15.5f, 0, 10))

@@ -13,6 +13,7 @@ namespace Lockpoint.Desktop.Bots.Levels;
 /// </summary>
 public static class HighwayMotelBot
 {
+    [LevelBot(14)]
     public static Scenario Scenario()
     {
         var g = new Enemy_Behaviour[0];
@@ -52,6 +53,7 @@ public static class HighwayMotelBot
     /// The patrol car's lesson: from the fence gate straight across the walkway while the car comes along the near
     /// side of its loop; it senses the agent through everything and its officers bring him down.
     /// </summary>
+    [LevelLesson(14, "ENEMY")]
     public static Scenario CrossInFrontOfTheCar() => ToTheGate(Bots.Scenario.Level(14, "Highway Motel"), _ => { })
         .WaitUntil("the patrol car comes along the near side of its loop", b => Car(b) is { } car && car.Transform.Position.X is > -6 and < 2 && Heading(car).X > 0.7f, 40)
         .WalkTo("through the gate towards the car until it senses the agent", _ => new Vector3(3, 0, 6), arrived: b => Car(b)?.IsAlerted == true)

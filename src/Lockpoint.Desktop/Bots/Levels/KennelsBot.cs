@@ -11,6 +11,7 @@ namespace Lockpoint.Desktop.Bots.Levels;
 /// </summary>
 public static class KennelsBot
 {
+    [LevelBot(8)]
     public static Scenario Scenario()
     {
         Enemy_Behaviour[] guards = [];
@@ -42,6 +43,7 @@ public static class KennelsBot
     /// The camera's lesson: straight for the barn's side door along the hedge without hacking the farmhouse terminal
     /// first, into the view of the camera it would have blinded.
     /// </summary>
+    [LevelLesson(8, "CAM")]
     public static Scenario SkipTheHack() => Bots.Scenario.Level(8, "Kennels")
         .CloseStartPanels(40)
         .WalkTo("the west field below the farmhouse", _ => new Vector3(-19, 0, 1))
@@ -54,6 +56,7 @@ public static class KennelsBot
     /// where the loose dog walks, bare-handed; it smells the agent from 6 m, whatever stands between, and bites until
     /// he goes down.
     /// </summary>
+    [LevelLesson(8, "ENEMY", Further = true)]
     public static Scenario WalkTheDogsTrack()
     {
         Enemy_Behaviour[] guards = [];

@@ -1,73 +1,58 @@
+using System.Reflection;
 
 namespace Lockpoint.Desktop.Bots.Levels;
 
 /// <summary>
-/// The bot of every shipped level, by level number as the heads-up display counts. A new level ships with its
-/// bot: one file here with its steps and one line in this table.
+/// The bot of every shipped level, by level number as the heads-up display counts, gathered from the
+/// <see cref="LevelBotAttribute"/> and <see cref="LevelLessonAttribute"/> marks in this folder, so that a new
+/// level ships with one bot file and no shared table to edit.
 /// </summary>
 public static class LevelBots
 {
-    public static readonly IReadOnlyDictionary<int, Func<Scenario>> ByLevel = new Dictionary<int, Func<Scenario>>
-    {
-        [1] = CellBlockBot.Scenario,
-        [2] = BoilerBasementBot.Scenario,
-        [3] = GatehouseBot.Scenario,
-        [4] = RecordsOfficeBot.Scenario,
-        [5] = GridLockBot.Scenario,
-        [6] = TimberYardBot.Scenario,
-        [7] = ScrapyardBot.Scenario,
-        [8] = KennelsBot.Scenario,
-        [9] = QuarryCampBot.Scenario,
-        [10] = FuelDepotBot.Scenario,
-        [11] = WaterWorksBot.Scenario,
-        [12] = BroadcastTowerBot.Scenario,
-        [13] = BorderCheckpointBot.Scenario,
-        [14] = HighwayMotelBot.Scenario,
-        [15] = ArmouryBot.Scenario,
-        [16] = AirstripBot.Scenario,
-        [17] = FogHarbourBot.Scenario,
-        [18] = RailYardBot.Scenario,
-        [19] = RefineryBot.Scenario,
-        [20] = WardensKeepBot.Scenario,
-        [21] = NightFerryTerminalBot.Scenario,
-    };
+    public static readonly IReadOnlyDictionary<int, Func<Scenario>> ByLevel;
 
     /// <summary>
     /// A run of a shipped level that fails it the way the level teaches, with the cause the failure panel must
     /// report, by level number.
     /// </summary>
-    public static readonly IReadOnlyDictionary<int, (Func<Scenario> Scenario, string Cause)> Failures = new Dictionary<int, (Func<Scenario>, string)>
-    {
-        [1] = (CellBlockBot.WalkUpToTheGuard, "ENEMY"),
-        [2] = (BoilerBasementBot.CrossTheRedBand, "CAM"),
-        [3] = (GatehouseBot.StandInTheWalkersWay, "ENEMY"),
-        [4] = (RecordsOfficeBot.SkipTheHack, "CAM"),
-        [5] = (GridLockBot.WalkIntoTheBeams, "LASER"),
-        [6] = (TimberYardBot.WaitOutTheClock, "TIME"),
-        [7] = (ScrapyardBot.FaceTheKnifeBareHanded, "ENEMY"),
-        [8] = (KennelsBot.SkipTheHack, "CAM"),
-        [9] = (QuarryCampBot.SkipTheHack, "CAM"),
-        [10] = (FuelDepotBot.CrossUnderTheGateCamera, "CAM"),
-        [11] = (WaterWorksBot.WalkAtTheSentry, "ENEMY"),
-        [12] = (BroadcastTowerBot.CrossInFrontOfTheMast, "CAM"),
-        [13] = (BorderCheckpointBot.WalkInFrontOfTheCar, "ENEMY"),
-        [14] = (HighwayMotelBot.CrossInFrontOfTheCar, "ENEMY"),
-        [15] = (ArmouryBot.WalkInFrontOfTheSentry, "ENEMY"),
-        [16] = (AirstripBot.StandUnderTheLight, "ENEMY"),
-        [17] = (FogHarbourBot.SkipTheHack, "CAM"),
-        [18] = (RailYardBot.WalkUnderTheSignalBox, "CAM"),
-        [19] = (RefineryBot.WalkIntoTheBeams, "LASER"),
-        [20] = (WardensKeepBot.WalkInAtTheGate, "CAM"),
-        [21] = (NightFerryTerminalBot.SkipTheHack, "CAM"),
-    };
+    public static readonly IReadOnlyDictionary<int, (Func<Scenario> Scenario, string Cause)> Failures;
 
     /// <summary>
     /// Further lessons of a level that teaches more than one danger, each with its level number and cause, played
-    /// like <see cref="Failures"/>.
+    /// like <see cref="Failures"/>; in level order, then by the run's name.
     /// </summary>
-    public static readonly IReadOnlyList<(int Level, Func<Scenario> Scenario, string Cause)> MoreFailures =
-    [
-        (8, KennelsBot.WalkTheDogsTrack, "ENEMY"),
-        (17, FogHarbourBot.IgnoreTheReadout, "ENEMY"),
-    ];
+    public static readonly IReadOnlyList<(int Level, Func<Scenario> Scenario, string Cause)> MoreFailures;
+
+    static LevelBots()
+    {
+        var byLevel = new SortedDictionary<int, Func<Scenario>>();
+        var failures = new SortedDictionary<int, (Func<Scenario>, string)>();
+        var more = new List<(int Level, string Name, Func<Scenario> Scenario, string Cause)>();
+        foreach (var method in MarkedMethods())
+        {
+            var run = method.CreateDelegate<Func<Scenario>>();
+            var name = $"{method.DeclaringType!.Name}.{method.Name}";
+            if (method.GetCustomAttribute<LevelBotAttribute>() is { } bot && !byLevel.TryAdd(bot.Level, run))
+                throw new InvalidOperationException($"level {bot.Level} has two bots; {name} is the second");
+            if (method.GetCustomAttribute<LevelLessonAttribute>() is not { } lesson) continue;
+            if (lesson.Further) more.Add((lesson.Level, name, run, lesson.Cause));
+            else if (!failures.TryAdd(lesson.Level, (run, lesson.Cause)))
+                throw new InvalidOperationException($"level {lesson.Level} has two main lessons; mark {name} as Further");
+        }
+        ByLevel = byLevel;
+        Failures = failures;
+        MoreFailures = [.. more.OrderBy(m => m.Level).ThenBy(m => m.Name, StringComparer.Ordinal).Select(m => (m.Level, m.Scenario, m.Cause))];
+    }
+
+    private static IEnumerable<MethodInfo> MarkedMethods()
+    {
+        foreach (var type in typeof(LevelBots).Assembly.GetTypes())
+            foreach (var method in type.GetMethods(BindingFlags.Public | BindingFlags.Static))
+            {
+                if (!method.IsDefined(typeof(LevelBotAttribute)) && !method.IsDefined(typeof(LevelLessonAttribute))) continue;
+                if (method.ReturnType != typeof(Scenario) || method.GetParameters().Length != 0)
+                    throw new InvalidOperationException($"{type.Name}.{method.Name} is marked as a level run but is not a parameterless method returning a Scenario");
+                yield return method;
+            }
+    }
 }

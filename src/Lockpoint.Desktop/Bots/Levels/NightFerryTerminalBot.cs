@@ -11,6 +11,7 @@ namespace Lockpoint.Desktop.Bots.Levels;
 /// </summary>
 public static class NightFerryTerminalBot
 {
+    [LevelBot(21)]
     public static Scenario Scenario()
     {
         Enemy_Behaviour[] guards = [];
@@ -39,6 +40,7 @@ public static class NightFerryTerminalBot
     /// The cameras' lesson: past the terminal office without hacking its computer, along the forecourt and onto
     /// the freight apron while its two cameras still sweep it.
     /// </summary>
+    [LevelLesson(21, "CAM")]
     public static Scenario SkipTheHack()
     {
         Enemy_Behaviour[] guards = [];

@@ -12,6 +12,7 @@ namespace Lockpoint.Desktop.Bots.Levels;
 /// </summary>
 public static class QuarryCampBot
 {
+    [LevelBot(9)]
     public static Scenario Scenario()
     {
         Enemy_Behaviour[] guards = [];
@@ -55,6 +56,7 @@ public static class QuarryCampBot
     /// The cameras' lesson: from the start straight along the north strip to the explosives store, without hacking
     /// the site office's terminal first, into the view of the cameras it would have blinded.
     /// </summary>
+    [LevelLesson(9, "CAM")]
     public static Scenario SkipTheHack() => Bots.Scenario.Level(9, "Quarry Camp")
         .CloseStartPanels(40)
         .WalkTo("the strip south of the office", _ => new Vector3(-15, 0, 9.2f))

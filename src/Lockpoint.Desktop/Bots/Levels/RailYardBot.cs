@@ -16,6 +16,7 @@ public static class RailYardBot
     private static readonly Vector3 RowOneWest = new(-20.8f, 0, -0.8f), RowTwoWest = new(-20.8f, 0, 5.2f), ShedCorner = new(-21.2f, 0, 13.2f),
         RowOneEast = new(20.8f, 0, -0.8f), RowTwoEast = new(20.8f, 0, 5.2f), RowThreeEast = new(20.8f, 0, 11.7f);
 
+    [LevelBot(18)]
     public static Scenario Scenario()
     {
         Enemy_Behaviour[] guards = [];
@@ -69,6 +70,7 @@ public static class RailYardBot
     /// The signal box's lesson: the west half cleared, then east along the north lane as if it joined the yard's
     /// halves, into the sweep of the two fast cameras no terminal blinds.
     /// </summary>
+    [LevelLesson(18, "CAM")]
     public static Scenario WalkUnderTheSignalBox()
     {
         Enemy_Behaviour[] guards = [];

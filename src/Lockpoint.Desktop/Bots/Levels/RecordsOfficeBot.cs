@@ -9,6 +9,7 @@ namespace Lockpoint.Desktop.Bots.Levels;
 /// </summary>
 public static class RecordsOfficeBot
 {
+    [LevelBot(4)]
     public static Scenario Scenario() => Bots.Scenario.Level(4, "Records Office")
         .CloseStartPanels(40)
         .WalkTo("the server room door up the west wing", _ => new Vector3(-9, 0, 1))
@@ -30,6 +31,7 @@ public static class RecordsOfficeBot
     /// The lesson's failure: straight for the vault up the archive corridor without hacking the server first, under
     /// the cameras it would have blinded.
     /// </summary>
+    [LevelLesson(4, "CAM")]
     public static Scenario SkipTheHack() => Bots.Scenario.Level(4, "Records Office")
         .CloseStartPanels(40)
         .WalkTo("the south wing", _ => new Vector3(-9, 0, -9))

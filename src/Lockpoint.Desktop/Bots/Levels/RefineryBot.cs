@@ -11,6 +11,7 @@ namespace Lockpoint.Desktop.Bots.Levels;
 /// </summary>
 public static class RefineryBot
 {
+    [LevelBot(19)]
     public static Scenario Scenario() => Bots.Scenario.Level(19, "Refinery")
         .CloseStartPanels(40)
         .WalkTo("up the west fence", _ => new Vector3(-30, 0, 8.5f))
@@ -49,6 +50,7 @@ public static class RefineryBot
     /// The grid's lesson: the whole line up to the switch, then past it without night vision or the wires cut,
     /// through the forecourt gate and the beams strung across it.
     /// </summary>
+    [LevelLesson(19, "LASER")]
     public static Scenario WalkIntoTheBeams() => Bots.Scenario.Level(19, "Refinery")
         .CloseStartPanels(40)
         .WalkTo("up the west fence", _ => new Vector3(-30, 0, 8.5f))

@@ -10,6 +10,7 @@ namespace Lockpoint.Desktop.Bots.Levels;
 /// </summary>
 public static class ScrapyardBot
 {
+    [LevelBot(7)]
     public static Scenario Scenario()
     {
         Enemy_Behaviour[] guards = [];
@@ -37,6 +38,7 @@ public static class ScrapyardBot
     }
 
     /// <summary>The knife's lesson: bare-handed and face to face with the guard at the trailer steps, without the pipe.</summary>
+    [LevelLesson(7, "ENEMY")]
     public static Scenario FaceTheKnifeBareHanded()
     {
         Enemy_Behaviour[] guards = [];

@@ -12,6 +12,7 @@ namespace Lockpoint.Desktop.Bots.Levels;
 /// </summary>
 public static class TimberYardBot
 {
+    [LevelBot(6)]
     public static Scenario Scenario()
     {
         Enemy_Behaviour[] guards = [];
@@ -24,6 +25,7 @@ public static class TimberYardBot
     }
 
     /// <summary>The clock's lesson: the agent stays in the lane at the start while the timer runs out.</summary>
+    [LevelLesson(6, "TIME")]
     public static Scenario WaitOutTheClock() => Bots.Scenario.Level(6, "Timber Yard")
         .CloseStartPanels(40)
         .WaitUntil("the timer runs out", _ => false, 480);

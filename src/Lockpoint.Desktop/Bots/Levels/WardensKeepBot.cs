@@ -11,6 +11,7 @@ namespace Lockpoint.Desktop.Bots.Levels;
 /// </summary>
 public static class WardensKeepBot
 {
+    [LevelBot(20)]
     public static Scenario Scenario() => Into(Bots.Scenario.Level(20, "The Warden's Keep").CloseStartPanels(40))
         .WalkTo("the barracks door past the dead cell-block camera", _ => new Vector3(-28, 0, 11.6f))
         .WalkTo("the code card in the barracks", b => b.Named("Lock_Cards"), arrived: b => b.Controller.FoundCode_Chk)
@@ -48,6 +49,7 @@ public static class WardensKeepBot
     /// The inner gate's lesson: the obvious way in, straight up the gate road and through the inner gate under its
     /// two fast cameras, which no terminal blinds.
     /// </summary>
+    [LevelLesson(20, "CAM")]
     public static Scenario WalkInAtTheGate() => Bots.Scenario.Level(20, "The Warden's Keep")
         .CloseStartPanels(40)
         .WalkTo("up the outer bailey's ditch behind its bank", _ => new Vector3(-33, 0, -11))

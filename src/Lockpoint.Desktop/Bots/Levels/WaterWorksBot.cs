@@ -15,6 +15,7 @@ public static class WaterWorksBot
 {
     private static readonly Vector3 FirstBank = new(-9, 0, 5.5f), SecondBank = new(5, 0, 5.5f);
 
+    [LevelBot(11)]
     public static Scenario Scenario()
     {
         Enemy_Behaviour[] guards = [];
@@ -59,6 +60,7 @@ public static class WaterWorksBot
     }
 
     /// <summary>The rock's lesson: along the first walkway without one, into its pistol sentry's view.</summary>
+    [LevelLesson(11, "ENEMY")]
     public static Scenario WalkAtTheSentry() => Bots.Scenario.Level(11, "Water Works")
         .CloseStartPanels(40)
         .WalkTo("up the west yard", _ => new Vector3(-16, 0, -3))
