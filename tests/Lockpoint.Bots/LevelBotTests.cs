@@ -24,7 +24,7 @@ public class LevelBotTests(ITestOutputHelper output)
         var data = new TheoryData<int, int, SteeringControl>();
         foreach (var file in LevelLoader.FindFiles())
         {
-            if (LevelLoader.LoadFile(file).Level is not { } level) continue;
+            if (LevelLoader.LoadFile(file).Level is not { } level || !BotShard.Includes(level.LevelNo + 1)) continue;
             foreach (var steering in new[] { SteeringControl.Stick, SteeringControl.Keys })
                 foreach (var fps in FrameRates)
                     data.Add(level.LevelNo + 1, fps, steering);
@@ -33,6 +33,7 @@ public class LevelBotTests(ITestOutputHelper output)
     }
 
     [Theory]
+    [Trait(BotShard.Trait, BotShard.ByLevel)]
     [MemberData(nameof(ShippedLevels))]
     public void The_bot_finishes_the_level_through_the_players_controls(int level, int framesPerSecond, SteeringControl steering)
     {

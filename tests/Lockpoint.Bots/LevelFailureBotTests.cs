@@ -13,7 +13,8 @@ public class LevelFailureBotTests
     public static TheoryData<int, string> Lessons()
     {
         var data = new TheoryData<int, string>();
-        foreach (var (level, failure) in LevelBots.Failures) data.Add(level, failure.Cause);
+        foreach (var (level, failure) in LevelBots.Failures)
+            if (BotShard.Includes(level)) data.Add(level, failure.Cause);
         return data;
     }
 
@@ -35,6 +36,7 @@ public class LevelFailureBotTests
             $"levels without a run that fails them the way they teach (mark one [LevelLesson(n, cause)]): {string.Join(", ", missing)}");
     }
 
+    // Few enough to play in the first shard only; a shard left with no case would fail the theory.
     [Theory]
     [MemberData(nameof(MoreLessons))]
     public void Ignoring_a_further_lesson_fails_the_level_with_its_cause(int level, string cause, int index)
@@ -45,6 +47,7 @@ public class LevelFailureBotTests
     }
 
     [Theory]
+    [Trait(BotShard.Trait, BotShard.ByLevel)]
     [MemberData(nameof(Lessons))]
     public void Ignoring_the_levels_lesson_fails_it_with_its_cause(int level, string cause)
     {

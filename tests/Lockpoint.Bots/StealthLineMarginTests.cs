@@ -15,12 +15,14 @@ public class StealthLineMarginTests(ITestOutputHelper output)
     {
         var data = new TheoryData<int>();
         foreach (var file in LevelLoader.FindFiles())
-            if (LevelLoader.LoadFile(file).Level is { Designer.Budget: not null } level && LevelBots.ByLevel.ContainsKey(level.LevelNo + 1))
+            if (LevelLoader.LoadFile(file).Level is { Designer.Budget: not null } level && LevelBots.ByLevel.ContainsKey(level.LevelNo + 1)
+                && BotShard.Includes(level.LevelNo + 1))
                 data.Add(level.LevelNo + 1);
         return data;
     }
 
     [Theory]
+    [Trait(BotShard.Trait, BotShard.ByLevel)]
     [MemberData(nameof(LevelsWithABudget))]
     public void The_bot_finishes_the_stealth_line_with_the_plans_margin_left(int level)
     {
