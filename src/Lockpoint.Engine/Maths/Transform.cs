@@ -15,8 +15,32 @@ public sealed class Transform
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+    private static long lastChange;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
+
+    /// <summary>
+    /// When this transform's own values or parent last changed, on a count shared by every transform (so a later
+    /// change always has a larger number). Physics reads it to skip colliders that have not moved.
+    /// </summary>
+    internal long ChangeStamp { get; private set; }
+
+    /// <summary>The number the next change will pass: whatever changes from now on has a larger stamp.</summary>
+    internal static long LastChange => Interlocked.Read(ref lastChange);
+
+    /// <summary>The latest change to this transform or any of its parents: its place in the world may differ since then.</summary>
+    internal long PoseStamp
+    {
+        get
+        {
+            var stamp = ChangeStamp;
+            for (var t = Parent; t is not null; t = t.Parent)
+                if (t.ChangeStamp > stamp) stamp = t.ChangeStamp;
+            return stamp;
+        }
+    }
+
+    private void Changed() => ChangeStamp = Interlocked.Increment(ref lastChange);
 
     public SceneObject SceneObject { get; }
     public Transform? Parent { get; private set; }
@@ -24,29 +48,41 @@ public sealed class Transform
     public Transform GetChild(int index) => children[index];
     public string Name => SceneObject.Name;
 
-    public Vector3 LocalPosition { get => localPosition; set => localPosition = value; }
-    public Quaternion LocalRotation { get => localRotation; set => localRotation = Quaternion.Normalize(value); }
-    public Vector3 LocalScale { get => localScale; set => localScale = value; }
+    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; Changed(); } }
+    public Quaternion LocalRotation { get => localRotation; set { localRotation = Quaternion.Normalize(value); Changed(); } }
+    public Vector3 LocalScale { get => localScale; set { localScale = value; Changed(); } }
 
     /// <summary>Local rotation as Euler angles in degrees, each read back in 0..360.</summary>
     public Vector3 LocalEulerAngles
     {
         get => Angles.ToEuler(localRotation);
-        set => localRotation = Angles.FromEuler(value);
+        set
+        {
+            localRotation = Angles.FromEuler(value);
+            Changed();
+        }
     }
 
     public Vector3 Position
     {
         get => Parent is null ? localPosition : Parent.TransformPoint(localPosition);
-        set => localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+        set
+        {
+            localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+            Changed();
+        }
     }
 
     public Quaternion Rotation
     {
         get => Parent is null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
-        set => localRotation = Parent is null
-            ? Quaternion.Normalize(value)
-            : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
+        set
+        {
+            localRotation = Parent is null
+                ? Quaternion.Normalize(value)
+                : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
+            Changed();
+        }
     }
 
     /// <summary>World rotation as Euler angles in degrees, each read back in 0..360.</summary>
@@ -86,7 +122,11 @@ public sealed class Transform
     public void Rotate(Vector3 eulerDegrees, bool relativeToSelf = true)
     {
         var delta = Angles.FromEuler(eulerDegrees);
-        if (relativeToSelf) localRotation = Quaternion.Normalize(localRotation * delta);
+        if (relativeToSelf)
+        {
+            localRotation = Quaternion.Normalize(localRotation * delta);
+            Changed();
+        }
         else Rotation = delta * Rotation;
     }
 
@@ -113,6 +153,7 @@ public sealed class Transform
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        Changed();
         if (keepWorldPose)
         {
             Position = worldPos;
@@ -122,6 +163,7 @@ public sealed class Transform
                 ps.X == 0 ? worldScale.X : worldScale.X / ps.X,
                 ps.Y == 0 ? worldScale.Y : worldScale.Y / ps.Y,
                 ps.Z == 0 ? worldScale.Z : worldScale.Z / ps.Z);
+            Changed();
         }
         SceneObject.OnParentChanged();
     }

@@ -16,6 +16,8 @@ public sealed class BoxCollider : Collider
         halfExtents = s.HalfExtents;
     }
 
+    internal override Vector4 Sizes => new(Size, 0);
+
     internal override void BuildShape(Vector3 position, Quaternion rotation, Vector3 scale, out WorldShape shape)
     {
         var center = position + Vector3.Transform(Center * scale, rotation);

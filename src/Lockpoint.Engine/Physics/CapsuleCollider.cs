@@ -20,6 +20,8 @@ public sealed class CapsuleCollider : Collider
     public float Height { get; set; } = 2f;
     public Axis Direction { get; set; } = Axis.Y;
 
+    internal override Vector4 Sizes => new(Radius, Height, (float)Direction, 0);
+
     internal override void BuildShape(Vector3 position, Quaternion rotation, Vector3 scale, out WorldShape shape)
     {
         var center = position + Vector3.Transform(Center * scale, rotation);

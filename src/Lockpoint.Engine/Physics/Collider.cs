@@ -67,6 +67,9 @@ public abstract class Collider : Component
 
     internal abstract void BuildShape(Vector3 position, Quaternion rotation, Vector3 scale, out WorldShape shape);
 
+    /// <summary>The shape's own sizes (besides its centre), so physics can tell that a collider that has not moved keeps its shape.</summary>
+    internal abstract Vector4 Sizes { get; }
+
     /// <summary>Position, rotation and scale in the world, composed once up the parent chain.</summary>
     internal static void WorldPose(Transform t, out Vector3 position, out Quaternion rotation, out Vector3 scale)
     {

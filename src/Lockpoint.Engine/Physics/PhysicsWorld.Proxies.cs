@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lockpoint.Engine.Maths;
 using Lockpoint.Engine.Scenes;
 
 namespace Lockpoint.Engine.Physics;
@@ -30,6 +31,10 @@ public sealed partial class PhysicsWorld
         public WorldShape Detect;
         public Vector3 PreviousCenter;
         public SpatialGrid.Entry Cell;
+        /// <summary>What the shape was built from: the transforms' change count then, and the collider's centre and sizes.</summary>
+        public long SyncedAt;
+        public Vector3 SyncedCenter;
+        public Vector4 SyncedSizes;
     }
 
     private readonly SpatialGrid grid;
@@ -150,9 +155,16 @@ public sealed partial class PhysicsWorld
     {
         ref var p = ref proxies[i];
         var c = p.Collider!;
-        c.BuildShape(out var shape);
         var layer = p.Object.Layer;
         var trigger = c.IsTrigger;
+        // Nothing on the way up to the root has changed since the shape was built (so neither has the root), nor
+        // has the collider itself: the shape stands, and the world's many unmoved walls cost a glance per query.
+        if (!p.Fresh && layer == p.Layer && trigger == p.IsTrigger && p.Object.Transform.PoseStamp <= p.SyncedAt &&
+            c.Center == p.SyncedCenter && c.Sizes == p.SyncedSizes) return;
+        p.SyncedAt = Transform.LastChange;
+        p.SyncedCenter = c.Center;
+        p.SyncedSizes = c.Sizes;
+        c.BuildShape(out var shape);
         var root = p.Object.Transform.Root.SceneObject;
         if (p.Fresh)
         {

@@ -137,8 +137,10 @@ public sealed partial class PhysicsWorld
         if (!(length > Geometry.Epsilon) || !(maxDistance >= 0) || !float.IsFinite(length)) return;
         var dir = direction / length;
         var inv = new Vector3(1f / dir.X, 1f / dir.Y, 1f / dir.Z);
-        for (var i = 0; i < proxyTop; i++)
+        GatherAlong(origin, dir, maxDistance, 0);
+        for (var k = 0; k < queryCandidates.Count; k++)
         {
+            var i = queryCandidates[k];
             ref var p = ref proxies[i];
             if (!Queryable(ref p, mask, triggers)) continue;
             if (!RayTests.HitsBounds(p.Shape.Min, p.Shape.Max, origin, inv, maxDistance)) continue;
@@ -161,6 +163,25 @@ public sealed partial class PhysicsWorld
         if (grid.Query(min, max, queryCandidates, proxyTop)) return;
         queryCandidates.Clear();
         for (var i = 0; i < proxyTop; i++) queryCandidates.Add(i);
+    }
+
+    /// <summary>
+    /// Candidate slots for a ray or a swept ball: those whose cells meet the box round the stretch from the origin to
+    /// the farthest point it may reach, grown by the ball's radius. The hits are sorted afterwards by distance and
+    /// creation order, so which slots are looked at, and in what order, never changes the answer.
+    /// </summary>
+    private void GatherAlong(Vector3 origin, Vector3 dir, float maxDistance, float radius)
+    {
+        if (!float.IsFinite(maxDistance))
+        {
+            queryCandidates.Clear();
+            for (var i = 0; i < proxyTop; i++) queryCandidates.Add(i);
+            return;
+        }
+        var end = origin + dir * maxDistance;
+        // A little more than the rounding of the end point, so a shape just touched at the end is still a candidate.
+        var pad = new Vector3(radius + 1e-3f + 1e-5f * (MathF.Abs(maxDistance) + MathF.Abs(origin.X) + MathF.Abs(origin.Z)));
+        Gather(Vector3.Min(origin, end) - pad, Vector3.Max(origin, end) + pad);
     }
 
     private void AddHit(Collider c, float distance, Vector3 point, Vector3 normal)

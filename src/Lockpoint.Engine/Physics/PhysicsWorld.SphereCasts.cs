@@ -36,8 +36,10 @@ public sealed partial class PhysicsWorld
         var dir = direction / length;
         var inv = new Vector3(1f / dir.X, 1f / dir.Y, 1f / dir.Z);
         var grow = new Vector3(radius);
-        for (var i = 0; i < proxyTop; i++)
+        GatherAlong(origin, dir, maxDistance, radius);
+        for (var k = 0; k < queryCandidates.Count; k++)
         {
+            var i = queryCandidates[k];
             ref var p = ref proxies[i];
             if (!Queryable(ref p, mask, triggers)) continue;
             if (!RayTests.HitsBounds(p.Shape.Min - grow, p.Shape.Max + grow, origin, inv, maxDistance)) continue;

@@ -86,6 +86,78 @@ public class BroadPhaseTests
         }
     }
 
+    [Fact]
+    public void Rays_and_swept_balls_meet_through_the_grid_exactly_what_a_world_of_one_cell_meets()
+    {
+        // The same scene twice: cells of 4 units, and one cell holding everything (every query reads every collider).
+        using var a = new PhysicsScene();
+        using var b = new PhysicsScene(cellSize: 1e6f);
+        var (gridded, flat) = (a.Physics, b.Physics);
+        var movers = (new List<Transform>(), new List<Transform>());
+        foreach (var (scene, list) in new[] { (a, movers.Item1), (b, movers.Item2) })
+        {
+            var rng = new Random(11);
+            for (var i = 0; i < 200; i++)
+            {
+                var o = scene.World.CreateObject("C" + i);
+                o.Transform.Position = new Vector3((float)rng.NextDouble() * 60 - 10, (float)rng.NextDouble() * 3, (float)rng.NextDouble() * 60 - 10);
+                AddRandomShape(o, rng);
+                list.Add(o.Transform);
+            }
+            // Too big for the cells, and one lying exactly on a cell's edge.
+            var wall = scene.World.CreateObject("Wall");
+            wall.AddComponent<BoxCollider>().Size = new Vector3(400, 2, 0.5f);
+            wall.Transform.Position = new Vector3(20, 1, 24);
+            var edge = scene.World.CreateObject("Edge");
+            edge.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 2, 8);
+            edge.Transform.Position = new Vector3(8.25f, 1, 4);
+        }
+        var hitsA = new RaycastHit[64];
+        var hitsB = new RaycastHit[64];
+        var queries = new Random(5);
+        var met = 0;
+        for (var round = 0; round < 30; round++)
+        {
+            for (var k = 0; k < 20; k++)
+            {
+                var shift = new Vector3((float)queries.NextDouble() - 0.5f, 0, (float)queries.NextDouble() - 0.5f) * 3f;
+                movers.Item1[(k * 7 + round) % 200].Position += shift;
+                movers.Item2[(k * 7 + round) % 200].Position += shift;
+            }
+            for (var q = 0; q < 60; q++)
+            {
+                var origin = new Vector3((float)queries.NextDouble() * 70 - 15, (float)queries.NextDouble() * 4 - 0.5f, (float)queries.NextDouble() * 70 - 15);
+                // Level, steep, straight down and along an axis: the cases whose bounds tests meet zero components.
+                var direction = (q % 4) switch
+                {
+                    0 => new Vector3((float)queries.NextDouble() - 0.5f, 0, (float)queries.NextDouble() - 0.5f),
+                    1 => new Vector3((float)queries.NextDouble() - 0.5f, (float)queries.NextDouble() - 0.5f, (float)queries.NextDouble() - 0.5f),
+                    2 => -Vector3.UnitY,
+                    _ => Vector3.UnitX,
+                };
+                var distance = q % 10 == 9 ? float.PositiveInfinity : (float)queries.NextDouble() * 30;
+                var radius = (float)queries.NextDouble() * 0.6f;
+                var mask = q % 3 == 0 ? LayerMask.All : LayerMask.Default;
+                var triggers = q % 2 == 0 ? TriggerQuery.Include : TriggerQuery.Ignore;
+
+                var n = gridded.RaycastAll(origin, direction, hitsA, distance, mask, triggers);
+                Assert.Equal(Names(hitsB, flat.RaycastAll(origin, direction, hitsB, distance, mask, triggers)), Names(hitsA, n));
+                met += n;
+                n = gridded.SphereCastAll(origin, radius, direction, hitsA, distance, mask, triggers);
+                Assert.Equal(Names(hitsB, flat.SphereCastAll(origin, radius, direction, hitsB, distance, mask, triggers)), Names(hitsA, n));
+                met += n;
+                Assert.Equal(flat.Raycast(origin, direction, out var hb, distance, mask, triggers), gridded.Raycast(origin, direction, out var ha, distance, mask, triggers));
+                Assert.Equal((hb.Collider?.Name, hb.Distance, hb.Point, hb.Normal), (ha.Collider?.Name, ha.Distance, ha.Point, ha.Normal));
+            }
+            a.Step();
+            b.Step();
+        }
+        Assert.True(met > 500, $"only {met} hits: the queries hardly met the scene");
+
+        static List<(string, float, Vector3, Vector3)> Names(RaycastHit[] hits, int n) =>
+            hits.Take(n).Select(h => (h.Collider.Name, h.Distance, h.Point, h.Normal)).ToList();
+    }
+
     private static HashSet<(string, string)> BruteForce(List<Collider> colliders, float margin)
     {
         var result = new HashSet<(string, string)>();

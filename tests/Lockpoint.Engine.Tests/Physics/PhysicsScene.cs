@@ -8,10 +8,10 @@ namespace Lockpoint.Engine.Tests.Physics;
 /// <summary>A headless world with physics, stepped one physics step per frame, and a shared call log.</summary>
 internal sealed class PhysicsScene : IDisposable
 {
-    public PhysicsScene()
+    public PhysicsScene(float cellSize = 4f)
     {
         Host = new HeadlessHost(framesPerSecond: 50);
-        Physics = World.AddSystem(new PhysicsWorld());
+        Physics = World.AddSystem(new PhysicsWorld(cellSize));
     }
 
     public HeadlessHost Host { get; }
