@@ -119,6 +119,7 @@ public sealed partial class LevelMapPainter
         PropKind.Locker or PropKind.Cabinet or PropKind.Shelf or PropKind.Boiler => Palette.Metal,
         PropKind.Barrel => Palette.Barrel,
         PropKind.Fence => Palette.MetalDark,
+        PropKind.Hedge => Palette.FloorGrassTuft.Scaled(0.62f),
         null => Palette.Crate,
         _ => Palette.Metal,
     };

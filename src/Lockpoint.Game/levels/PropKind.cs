@@ -21,4 +21,5 @@ public enum PropKind
     Barrier,
     Truck,
     Car,
+    Hedge,
 }

@@ -239,6 +239,17 @@ internal static class PropBuilder
         Box(0, 0.1f, 0, 1.04f, 0.2f, 0.8f, Palette.Weapon),
     ];
 
+    /// <summary>
+    /// A clipped garden hedge: a dark leafy body on a darker foot, its flat top a shade lighter, so a low one reads
+    /// as a hedge and not as a green wall.
+    /// </summary>
+    private static readonly Part[] Hedge =
+    [
+        Box(0, 0.5f, 0, 1, 0.94f, 1, Palette.FloorGrassTuft.Scaled(0.62f)),
+        Box(0, 0.97f, 0, 0.98f, 0.06f, 0.96f, Palette.FloorGrassTuft.Scaled(0.85f)),
+        Box(0, 0.04f, 0, 0.94f, 0.08f, 0.9f, Palette.FloorGrassTuft.Scaled(0.4f)),
+    ];
+
     private static Part[] PartsOf(PropKind kind) => kind switch
     {
         PropKind.Desk => Desk,
@@ -258,6 +269,7 @@ internal static class PropBuilder
         PropKind.Barrier => Barrier,
         PropKind.Truck => Truck,
         PropKind.Car => Car,
+        PropKind.Hedge => Hedge,
         _ => Crate,
     };
 }
