@@ -18,6 +18,8 @@ public sealed class VisionConeDrawer : ISceneDrawer
 {
     public static readonly Rgba Watching = new(255, 214, 40), Investigating = new(255, 135, 30), Alerted = new(240, 45, 35);
     private const float FloorLift = 0.03f, OutlineWidth = 0.05f;
+    /// <summary>Height of the agent standing: a view that comes down from above is drawn where it reaches him.</summary>
+    private const float AgentHeight = 1.75f;
     private const int SweepEveryFrames = 120;
 
     /// <summary>A guard's view on the floor: the near corners (left, right) and the way and length it reaches.</summary>
@@ -85,6 +87,13 @@ public sealed class VisionConeDrawer : ISceneDrawer
         var right = new Vector3(forward.Z, 0, -forward.X);
         var origin = eyes.Transform.Position;
         origin.Y = g.Transform.Position.Y + FloorLift;
+        // A guard looking down off a height watches the ground below, from where his view comes down to a man's head.
+        if (g.GetComponent<Enemy_EyeLevel>() is { } level && level.TrySeenGround(depth, AgentHeight, out var near, out var far))
+        {
+            origin += forward * near;
+            origin.Y = level.GroundAhead + FloorLift;
+            depth = far - near;
+        }
         area = new Area(origin - right * half, origin + right * half, forward, depth, state);
         return true;
     }

@@ -256,7 +256,7 @@ public sealed class NavigationAgent : Component
         var moved = new Vector3(x - from.X, 0, z - from.Z);
         Velocity = moved / dt;
         // The ground's own height where the agent now stands, so it follows ramps between corners.
-        if (system?.Area is { } ground) y = ground.HeightAt(x, z, y);
+        if (system?.Area is { } ground) y = ground.GroundHeight(x, z, y);
         t.Position = new Vector3(x, y + BaseOffset, z);
         if (UpdateRotation && moved.LengthSquared() > 1e-10f) TurnTowards(moved, dt);
     }

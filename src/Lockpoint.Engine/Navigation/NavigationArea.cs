@@ -17,6 +17,8 @@ public sealed class NavigationArea
     private readonly ushort[] carveCount;
     private readonly float[] heights;
     internal readonly byte[] walkable;
+    private NavigationFloor[] floors = [];
+    private NavigationRamp[] ramps = [];
     private readonly RegionGraph regions;
     private readonly PathSearch search;
     private bool regionsDirty = true;
@@ -47,6 +49,8 @@ public sealed class NavigationArea
     public int Width { get; }
     /// <summary>Cells along z.</summary>
     public int Depth { get; }
+    /// <summary>Height of the lowest floor: the ground of the level, what lies under the void beside a raised floor.</summary>
+    public float BaseHeight { get; private set; }
     /// <summary>Goes up whenever carving changes the walkable cells.</summary>
     public int Version { get; private set; }
     /// <summary>Rectangular regions the walkable cells currently form (after the latest change).</summary>
@@ -87,7 +91,12 @@ public sealed class NavigationArea
         var width = Math.Max(1, (int)MathF.Ceiling((maxX - minX) / cs - 1e-4f));
         var depth = Math.Max(1, (int)MathF.Ceiling((maxZ - minZ) / cs - 1e-4f));
         if ((long)width * depth > 16_000_000) throw new ArgumentException("The walkable area is too large for its cell size.", nameof(floors));
-        var area = new NavigationArea(settings, minX, minZ, width, depth);
+        var area = new NavigationArea(settings, minX, minZ, width, depth)
+        {
+            floors = floors.ToArray(),
+            ramps = ramps.ToArray(),
+            BaseHeight = floors.Min(f => f.Height),
+        };
         area.MarkFloors(floors, ramps);
         area.ErodeFloorEdges();
         foreach (var box in obstacles) area.MarkStatic(box);
@@ -123,6 +132,36 @@ public sealed class NavigationArea
         return fallback;
     }
 
+    /// <summary>
+    /// The ground's own height under the point, exact rather than by cell: along a ramp it changes evenly, so
+    /// whoever stands on it rises and sinks smoothly instead of a cell's rise at a time. Ramps lie over floors and
+    /// later ones win, as in the cells; off every floor it is the cells' height nearby (or the fallback).
+    /// </summary>
+    public float GroundHeight(float x, float z, float fallback = 0f) =>
+        TryGroundHeight(x, z, out var h) ? h : HeightAt(x, z, fallback);
+
+    /// <summary>As <see cref="GroundHeight"/>, false where no floor or ramp lies under the point (over the void).</summary>
+    public bool TryGroundHeight(float x, float z, out float height)
+    {
+        for (var k = ramps.Length - 1; k >= 0; k--)
+            if (ramps[k].TryHeightAt(x, z, out height)) return true;
+        for (var k = floors.Length - 1; k >= 0; k--)
+        {
+            if (!floors[k].Contains(x, z)) continue;
+            height = floors[k].Height;
+            return true;
+        }
+        height = 0;
+        return false;
+    }
+
+    /// <summary>
+    /// True when ground <paramref name="distance"/> apart at these heights is a ledge rather than one walkable
+    /// surface: it differs by more than a step plus what the steepest ramp rises over that distance.
+    /// </summary>
+    public bool IsLedge(float a, float b, float distance) =>
+        MathF.Abs(a - b) > Settings.StepHeight + MathF.Max(distance, 0f) * Settings.MaxSlope;
+
     internal bool IsWalkableCell(int cx, int cz) =>
         (uint)cx < (uint)Width && (uint)cz < (uint)Depth && walkable[cz * Width + cx] != 0;
 
@@ -157,27 +196,29 @@ public sealed class NavigationArea
 
     private void ErodeFloorEdges()
     {
-        // A cell centre closer than the agent radius to ground with no floor cannot hold an agent.
+        // A cell centre closer than the agent radius to ground with no floor, or to the top or the foot of a
+        // ledge, cannot hold an agent: its body would hang over the drop or stand in the raised floor's side.
         var r = Settings.AgentRadius;
         var reach = (int)MathF.Ceiling(r / CellSize + 0.5f);
-        var offsets = new List<(int X, int Z)>();
+        var offsets = new List<(int X, int Z, float Distance)>();
         for (var dz = -reach; dz <= reach; dz++)
         for (var dx = -reach; dx <= reach; dx++)
         {
             var ex = MathF.Max(MathF.Abs(dx) - 0.5f, 0f) * CellSize;
             var ez = MathF.Max(MathF.Abs(dz) - 0.5f, 0f) * CellSize;
-            if ((dx != 0 || dz != 0) && ex * ex + ez * ez < r * r) offsets.Add((dx, dz));
+            if ((dx != 0 || dz != 0) && ex * ex + ez * ez < r * r) offsets.Add((dx, dz, MathF.Sqrt(dx * dx + dz * dz) * CellSize));
         }
         for (var cz = 0; cz < Depth; cz++)
         for (var cx = 0; cx < Width; cx++)
         {
             var i = cz * Width + cx;
             if (floorCell[i] == 0) continue;
-            foreach (var (dx, dz) in offsets)
+            foreach (var (dx, dz, d) in offsets)
             {
                 var nx = cx + dx;
                 var nz = cz + dz;
-                if ((uint)nx >= (uint)Width || (uint)nz >= (uint)Depth || floorCell[nz * Width + nx] == 0)
+                if ((uint)nx >= (uint)Width || (uint)nz >= (uint)Depth || floorCell[nz * Width + nx] == 0 ||
+                    IsLedge(heights[i], heights[nz * Width + nx], d))
                 {
                     staticBlocked[i] = 1;
                     break;

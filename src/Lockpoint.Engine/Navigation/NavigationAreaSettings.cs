@@ -11,6 +11,11 @@ public sealed record NavigationAreaSettings
     public float AgentHeight { get; init; } = 1.8f;
     /// <summary>Boxes whose top is at or below this height over the floor are walked over (floor slabs, rugs, kerbs).</summary>
     public float StepHeight { get; init; } = 0.25f;
+    /// <summary>
+    /// Rise per unit of run of the steepest ramp (0.75, about 37°: a steep stair). Neighbouring ground that differs
+    /// by more than a step plus this over the distance between them is a ledge: agents keep their radius from it.
+    /// </summary>
+    public float MaxSlope { get; init; } = 0.75f;
     /// <summary>How far a start or destination off the walkable area is moved onto it before it is given up as invalid.</summary>
     public float SnapDistance { get; init; } = 1.5f;
     /// <summary>Largest region edge in cells; smaller regions give the search truer distances on wide floors.</summary>

@@ -61,6 +61,43 @@ public static class LevelShapes
         return list;
     }
 
+    /// <summary>The ramps and stairs that join the level's floors.</summary>
+    public static List<NavigationRamp> Ramps(LevelFile level)
+    {
+        var list = new List<NavigationRamp>();
+        foreach (var r in level.Geometry.Ramps)
+            if (new Vector2(r.To.X - r.From.X, r.To.Z - r.From.Z).LengthSquared() > 1e-6f && r.Width > 0) list.Add(new NavigationRamp(r.From, r.To, r.Width));
+        return list;
+    }
+
+    /// <summary>
+    /// The ground's height under a point as the game's walkable area has it (the last ramp over it, else the
+    /// last floor), or null over the void. Floors and ramps only: what stands on them is not ground.
+    /// </summary>
+    public static float? GroundHeight(LevelFile level, float x, float z)
+    {
+        var ramps = level.Geometry.Ramps;
+        for (var k = ramps.Length - 1; k >= 0; k--)
+            if (new NavigationRamp(ramps[k].From, ramps[k].To, ramps[k].Width).TryHeightAt(x, z, out var h)) return h;
+        var floors = level.Geometry.Floors;
+        for (var k = floors.Length - 1; k >= 0; k--)
+            if (Floor(floors[k]).Contains(x, z)) return floors[k].Y;
+        return null;
+    }
+
+    /// <summary>The ground under a placed thing (a camera's view lies on the floor under its mount), the level's ground over the void.</summary>
+    public static float FloorUnder(LevelFile level, Vector3 p) => GroundHeight(level, p.X, p.Z) ?? level.Env.FloorY;
+
+    /// <summary>A floor that stands clear of the ground: built as a solid block with sides, not a sheet.</summary>
+    public static bool IsRaised(FloorSlab f, LevelEnvironment env) => f.Y > env.FloorY + RaisedFrom;
+
+    /// <summary>Slabs higher than this over the level's ground are raised floors.</summary>
+    public const float RaisedFrom = 0.05f;
+
+    /// <summary>The level's walkable area with the given solids: its floors joined by its ramps.</summary>
+    public static NavigationArea WalkableArea(LevelFile level, IReadOnlyList<NavigationBox> solids, NavigationAreaSettings? settings = null) =>
+        NavigationArea.Build(Floors(level), solids, Ramps(level), settings);
+
     public static List<NavigationFloor> Floors(LevelFile level)
     {
         var list = new List<NavigationFloor>();

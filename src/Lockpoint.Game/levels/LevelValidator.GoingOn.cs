@@ -130,7 +130,7 @@ public sealed partial class LevelValidator
         var solids = LevelWalkableArea.Solids(l, open);
         for (var i = 0; i < l.Cameras.Length; i++)
         {
-            var views = CameraViews.Watched(l.Cameras[i], l.Env.FloorY, solids);
+            var views = CameraViews.Watched(l.Cameras[i], LevelShapes.FloorUnder(l, l.Cameras[i].Pos), solids);
             var toStart = MathF.Sqrt(Nearest(views, l.Player.Pos));
             if (toStart < settings.StartConePocket)
                 r.Fail($"cameras[{i}]", $"this camera watches {toStart:0.0} m from the agent's start (keep {settings.StartConePocket} m)");
@@ -170,7 +170,7 @@ public sealed partial class LevelValidator
         {
             var solids = LevelWalkableArea.Solids(l, open);
             foreach (var c in l.Cameras)
-                if (!(hacked && c.Name == Opponents.CCTV_CAM.SlowSweep)) list.AddRange(CameraViews.Watched(c, l.Env.FloorY, solids));
+                if (!(hacked && c.Name == Opponents.CCTV_CAM.SlowSweep)) list.AddRange(CameraViews.Watched(c, LevelShapes.FloorUnder(l, c.Pos), solids));
         }
         foreach (var t in l.TripWires)
             if (t.Kind == "cam_hurdle") list.Add(new NavigationBox(t.Pos + new Vector3(0, t.Size.Y / 2, 0), t.Size, t.RotY));

@@ -25,6 +25,7 @@ public sealed partial class LevelValidator
     {
         var run = new Run(level);
         CheckIdentity(run);
+        CheckHeights(run);
         CheckIndexRules(run);
         CheckGuards(run);
         CheckChain(run);

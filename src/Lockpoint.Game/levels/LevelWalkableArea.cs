@@ -21,7 +21,7 @@ public sealed class LevelWalkableArea
     {
         var solids = Solids(level, openDoors);
         if (keepOut is not null) solids.AddRange(keepOut);
-        area = NavigationArea.Build(LevelShapes.Floors(level), solids, new NavigationAreaSettings { AgentRadius = agentRadius });
+        area = LevelShapes.WalkableArea(level, solids, new NavigationAreaSettings { AgentRadius = agentRadius });
     }
 
     /// <summary>Walls, props and every door's leaf, shut or opened.</summary>

@@ -80,6 +80,8 @@ public static class AgentTemplate
         var pbc = agent.AddComponent<Player_BehaviourController>();
         pbc.PlayerSounds = Sounds(world);
         var joystick = agent.AddComponent<Player_Controller>();
+        // After whatever moved him in the frame, his feet go to the ground there (or he stays off a ledge).
+        agent.AddComponent<Player_Ground>();
         BuildFigure(agent, pbc);
 
         var camPos = Point(agent, "CamFollowPoint", new Vector3(0, 1.55f, 0));

@@ -60,7 +60,10 @@ public static class GameplayScene
     public static void Build(World world)
     {
         var render = RenderSystem.Of(world);
-        if (world.GetSystem<PhysicsWorld>() is null) world.AddSystem(new PhysicsWorld());
+        var physics = world.GetSystem<PhysicsWorld>() ?? world.AddSystem(new PhysicsWorld());
+        // Floors, raised floors' sides and steps are ground: the agent walks on and beside them by his ground rule
+        // (Player_Ground), so their edges must not push his body about.
+        physics.IgnoreLayerCollision(PhysicsLayers.Level, PhysicsLayers.Player, true);
         var navigation = world.GetSystem<NavigationSystem>() ?? world.AddSystem(new NavigationSystem());
 
         SoundControllerBuilder.Ensure(world);
@@ -96,7 +99,7 @@ public static class GameplayScene
 
         if (level.Env.Roof) render.Settings.UseRoof();
         var built = LevelGeometryBuilder.Build(world, level);
-        navigation.Area = NavigationArea.Build(LevelShapes.Floors(level), LevelShapes.StaticSolids(level));
+        navigation.Area = LevelShapes.WalkableArea(level, LevelShapes.StaticSolids(level));
         var agent = AgentBuilder.Build(world, built.PlayerStart);
         var pickups = PickupTemplates.Create();
         foreach (var p in level.Pickups)

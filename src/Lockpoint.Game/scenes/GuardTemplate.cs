@@ -94,6 +94,8 @@ public static class GuardTemplate
         behaviour.Stealth_Pos.Transform.LocalPosition = new Vector3(0, 0, -0.6f);
         behaviour.Canvas = guard.CreateChild("Canvas");
         behaviour.Enemy_E = Eyes(guard);
+        // A guard up on a balcony looks down at the ground beyond it, not out into the air.
+        guard.AddComponent<Enemy_EyeLevel>().Eyes = behaviour.Enemy_E;
         behaviour.FC = CloseRange(guard);
         behaviour.EnemySounds = new AudioClip?[Sounds.Length];
         for (var i = 0; i < Sounds.Length; i++) behaviour.EnemySounds[i] = new AudioClip(Sounds[i].Clip, Sounds[i].Length);

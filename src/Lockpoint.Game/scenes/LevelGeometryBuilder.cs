@@ -43,8 +43,11 @@ internal static class LevelGeometryBuilder
             var centre = new Vector3((f.Min.X + f.Max.X) / 2, f.Y - 0.05f, (f.Min.Y + f.Max.Y) / 2);
             var o = Shapes.SolidBox(world, f.Id, new NavigationBox(centre, size), Palette.Floor, root);
             CompoundLook.DressFloor(o, size, f.Material ?? level.Env.Floor, shadeDarker: i % 2 == 1, CoveredLater(level, i, centre));
+            // Ground: the agent stands on it by his own ground rule, so its edges never snag his body.
+            o.Layer = PhysicsLayers.Level;
             built.ById[f.Id] = o;
         }
+        HeightsBuilder.Build(world, level, root);
         foreach (var w in level.Geometry.Walls)
         {
             if ((w.B - w.A).Length() < 1e-4f) continue;
@@ -127,7 +130,7 @@ internal static class LevelGeometryBuilder
 
     private static void BuildCameras(World world, LevelFile level, SceneObject root)
     {
-        foreach (var c in level.Cameras) CameraBuilder.Build(world, c, level.Env.FloorY, root);
+        foreach (var c in level.Cameras) CameraBuilder.Build(world, c, LevelShapes.FloorUnder(level, c.Pos), root);
     }
 
     /// <summary>The prisoners' controller: the number "State" picks the standing, seated or lying loop.</summary>

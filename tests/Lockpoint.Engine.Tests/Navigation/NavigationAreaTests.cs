@@ -186,6 +186,25 @@ public class NavigationTerraceTests
     }
 
     [Fact]
+    public void The_ground_is_exact_along_a_ramp_and_a_ledge_keeps_a_body_width_off_its_top_and_foot()
+    {
+        var area = NavigationArea.Build(new[] { Lower, Upper }, Array.Empty<NavigationBox>(), new[] { Ramp });
+        // A quarter of the way up is a quarter of the rise, wherever the cell's centre lies.
+        Assert.Equal(0.375f, area.GroundHeight(8.5f, 3.1f), 4);
+        Assert.Equal(0.4f, area.GroundHeight(8.6f, 3.1f), 4);
+        Assert.Equal(1.5f, area.GroundHeight(15, 10));
+        Assert.False(area.TryGroundHeight(25, 10, out _));
+        Assert.Equal(0f, area.BaseHeight);
+        // The drop at x = 10: neither its top nor its foot holds an agent, half a metre off either does.
+        Assert.False(area.IsWalkable(new Vector3(10.1f, 1.5f, 15)));
+        Assert.False(area.IsWalkable(new Vector3(9.9f, 0, 15)));
+        Assert.True(area.IsWalkable(new Vector3(10.5f, 1.5f, 15)));
+        Assert.True(area.IsWalkable(new Vector3(9.5f, 0, 15)));
+        // The ramp's own rise is no ledge: its middle is walkable all the way up.
+        for (var x = 7.5f; x <= 12.5f; x += 0.25f) Assert.True(area.IsWalkable(new Vector3(x, 0, 3)), $"x {x}");
+    }
+
+    [Fact]
     public void Agent_climbs_the_ramp_at_the_ground_height()
     {
         var area = NavigationArea.Build(new[] { Lower, Upper }, Array.Empty<NavigationBox>(), new[] { Ramp });
