@@ -42,19 +42,33 @@ public static class CompoundLook
         _ => Palette.FloorConcreteSeam,
     };
 
-    /// <summary>A darker skirting at the wall's foot and a light cap along its top, both a little proud of the face.</summary>
+    /// <summary>
+    /// A darker skirting at the wall's foot and a light cap along its top, both a little proud of the face. Where a
+    /// wall butts into another, their caps and skirtings overlap; the thicker wall's stand a few millimetres higher
+    /// (and of two as thick, one material's a little higher than the other's), so the two tops never lie in one
+    /// plane and flicker against each other, and the thinner one tucks under.
+    /// </summary>
     public static void TrimWall(SceneObject wall, Vector3 size, WallMaterial material)
     {
         var face = wall.GetComponent<MeshRenderer>()!;
         face.Color = WallFace(material);
-        var skirt = MathF.Min(0.18f, size.Y * 0.2f);
+        var lift = TrimLift(size.Z, material);
+        var skirt = MathF.Min(0.18f, size.Y * 0.2f) + lift;
         var foot = Shapes.Draw(wall, PrimitiveShape.Box, new Vector3(size.X, skirt, size.Z + 0.04f), face.Color.Scaled(0.7f),
             new Vector3(0, -size.Y / 2 + skirt / 2, 0));
         foot.SeeThroughWith = face;
-        var cap = Shapes.Draw(wall, PrimitiveShape.Box, new Vector3(size.X + 0.04f, 0.06f, size.Z + 0.08f), face.Color.Scaled(1.1f),
-            new Vector3(0, size.Y / 2 + 0.03f, 0));
+        var capHeight = 0.06f + lift;
+        var cap = Shapes.Draw(wall, PrimitiveShape.Box, new Vector3(size.X + 0.04f, capHeight, size.Z + 0.08f), face.Color.Scaled(1.1f),
+            new Vector3(0, size.Y / 2 + capHeight / 2, 0));
         cap.SeeThroughWith = face;
     }
+
+    /// <summary>
+    /// How much higher a wall's trim stands: 3 mm for every 10 cm of thickness (up to a metre), and under a step of
+    /// that for its material, so walls of one thickness but another look still differ, by at least 0.7 mm.
+    /// </summary>
+    public static float TrimLift(float thickness, WallMaterial material) =>
+        0.003f * MathF.Round(Math.Clamp(thickness, 0f, 1f) * 10f) + 0.0007f * Math.Clamp((int)material, 0, 3);
 
     /// <summary>
     /// Colours a floor slab (its object centred on the slab, top at +size.y/2) and lays its pattern on it, except
