@@ -21,6 +21,7 @@ public sealed class DesktopApp
     private readonly List<IOverlayDrawer> overlays = new();
     private long stepTicks, drawTicks, presentTicks, allocatedAtWarmup;
     private int gen0AtWarmup;
+    private readonly BenchFrameLog benchFrames = new();
 
     public DesktopApp(World world, DesktopOptions options)
     {
@@ -156,6 +157,7 @@ public sealed class DesktopApp
                 stepTicks += t1 - t0;
                 drawTicks += t2 - t1;
                 presentTicks += t3 - t2;
+                benchFrames.Add(t1 - t0, t2 - t1, t3 - t2);
             }
             if (last || World.QuitRequested) break;
         }
@@ -206,5 +208,6 @@ public sealed class DesktopApp
         Console.WriteLine($"frame bench: allocated {(GC.GetTotalAllocatedBytes() - allocatedAtWarmup) / measured} bytes per frame, gen0 collections {GC.CollectionCount(0) - gen0AtWarmup}");
         double Ms(long ticks) => ticks * 1000.0 / System.Diagnostics.Stopwatch.Frequency / measured;
         Console.WriteLine($"frame bench: per frame step {Ms(stepTicks):0.00} ms, draw {Ms(drawTicks):0.00} ms, present {Ms(presentTicks):0.00} ms");
+        Console.WriteLine("frame bench: " + benchFrames.Slowest());
     }
 }

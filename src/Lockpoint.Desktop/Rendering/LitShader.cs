@@ -30,6 +30,7 @@ public sealed class LitShader : IDisposable
     private readonly Vector3[] pointPositions = new Vector3[MaxLamps];
     private readonly Vector3[] pointColors = new Vector3[MaxLamps];
     private readonly float[] pointRanges = new float[MaxLamps];
+    private readonly float[] pointInverseRanges = new float[MaxLamps];
     private readonly float[] pointScores = new float[MaxLamps];
     private RenderSettings? settings;
     private Vector3 eyePosition;
@@ -61,9 +62,13 @@ public sealed class LitShader : IDisposable
         this.shadows = shadows;
         LampCount = GatherLamps(lights, focus);
         frameKind = ShaderBuild.Lit
-            | (LampCount > 0 ? ShaderBuild.Lamps : 0)
             | (settings.FogDensity > 0 ? ShaderBuild.Fog : 0)
             | (shadows is { IsValid: true, HasPicture: true } ? ShaderBuild.Shadow : 0);
+        // A scene with lamps has the builds for every count made at its first frame, so a lamp coming into reach
+        // later never stalls a frame on compiling one.
+        if (lights.Count > 0)
+            for (var n = 1; n <= MaxLamps; n++) Build(ShaderBuild.WithLamps(frameKind, n));
+        if (LampCount > 0) frameKind = ShaderBuild.WithLamps(frameKind, LampCount);
         // Unused slots stay dark and out of reach.
         for (var i = LampCount; i < MaxLamps; i++) (pointColors[i], pointRanges[i]) = (Vector3.Zero, 1f);
         current = Use(frameKind);
@@ -98,7 +103,8 @@ public sealed class LitShader : IDisposable
             Lockpoint.Engine.Diagnostics.Log.Warning($"The shape shader ({ShaderBuild.Describe(kind)}) did not compile; drawing without its extras.");
         }
         // Lamps, then shadows, then fog are given up, in that order, before falling back to the plain build.
-        foreach (var drop in (ReadOnlySpan<int>)[ShaderBuild.Lamps, ShaderBuild.Shadow, ShaderBuild.Fog])
+        if ((kind & ShaderBuild.Lamps) != 0) return Build(kind & ~(ShaderBuild.Lamps | (3 << ShaderBuild.LampCountShift)));
+        foreach (var drop in (ReadOnlySpan<int>)[ShaderBuild.Shadow, ShaderBuild.Fog])
             if ((kind & drop) != 0) return Build(kind & ~drop);
         return plain;
     }
@@ -119,7 +125,8 @@ public sealed class LitShader : IDisposable
         if ((p.Kind & ShaderBuild.Lamps) == 0) return;
         Raylib.SetShaderValueV(p.Shader, p.PointPosition, pointPositions, ShaderUniformDataType.Vec3, MaxLamps);
         Raylib.SetShaderValueV(p.Shader, p.PointColor, pointColors, ShaderUniformDataType.Vec3, MaxLamps);
-        Raylib.SetShaderValueV(p.Shader, p.PointRange, pointRanges, ShaderUniformDataType.Float, MaxLamps);
+        for (var i = 0; i < MaxLamps; i++) pointInverseRanges[i] = 1f / pointRanges[i];
+        Raylib.SetShaderValueV(p.Shader, p.PointRange, pointInverseRanges, ShaderUniformDataType.Float, MaxLamps);
     }
 
     private int GatherLamps(List<PointLight> lights, Vector3 focus)

@@ -10,8 +10,19 @@ namespace Lockpoint.Desktop.Rendering;
 internal sealed class ShaderBuild
 {
     public const int Lit = 1, Lamps = 2, Fog = 4, Shadow = 8, Unlit = 16;
+    /// <summary>
+    /// With <see cref="Lamps"/>, how many lamps the build adds up, less one, in the two bits from here: each lamp is a
+    /// good part of a pixel's cost on the software rasteriser, so a frame with one lamp near does not pay for four.
+    /// </summary>
+    public const int LampCountShift = 5;
     /// <summary>Every mix of the bits above fits below this.</summary>
-    public const int Kinds = 32;
+    public const int Kinds = 128;
+
+    /// <summary>The kind with lamps, adding up <paramref name="count"/> of them (1 to 4).</summary>
+    public static int WithLamps(int kind, int count) =>
+        (kind & ~(3 << LampCountShift)) | Lamps | ((Math.Clamp(count, 1, LitShader.MaxLamps) - 1) << LampCountShift);
+
+    public static int LampCount(int kind) => (kind & Lamps) == 0 ? 0 : ((kind >> LampCountShift) & 3) + 1;
 
     private const string VertexSource = """
         in vec3 vertexPosition;
@@ -55,7 +66,7 @@ internal sealed class ShaderBuild
         #ifdef LAMPS
         uniform vec3 pointPosition[4];
         uniform vec3 pointColor[4];
-        uniform float pointRange[4];
+        uniform float pointInverseRange[4];
         #endif
         out vec4 finalColor;
         void main()
@@ -91,13 +102,14 @@ internal sealed class ShaderBuild
             float bounce = max(dot(n, lightDirection), 0.0) * 0.15;
             vec3 light = ambientColor + lightColor * (diffuse + bounce);
         #ifdef LAMPS
-            for (int i = 0; i < 4; i++)
+            for (int i = 0; i < LAMPS; i++)
             {
                 vec3 toLamp = pointPosition[i] - fragPosition;
-                float dist = length(toLamp);
-                float fade = clamp(1.0 - dist / pointRange[i], 0.0, 1.0);
+                // One inverse square root gives both the distance and the unit direction.
+                float inverse = inversesqrt(max(dot(toLamp, toLamp), 0.000001));
+                float fade = clamp(1.0 - dot(toLamp, toLamp) * inverse * pointInverseRange[i], 0.0, 1.0);
                 // Mostly facing, partly all round, so a floor under a lamp shows its pool of light.
-                float facing = 0.35 + 0.65 * max(dot(n, toLamp / max(dist, 0.001)), 0.0);
+                float facing = 0.35 + 0.65 * max(dot(n, toLamp) * inverse, 0.0);
                 light += pointColor[i] * (fade * fade * facing);
             }
         #endif
@@ -145,7 +157,7 @@ internal sealed class ShaderBuild
         FogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
         PointPosition = Raylib.GetShaderLocation(Shader, "pointPosition");
         PointColor = Raylib.GetShaderLocation(Shader, "pointColor");
-        PointRange = Raylib.GetShaderLocation(Shader, "pointRange");
+        PointRange = Raylib.GetShaderLocation(Shader, "pointInverseRange");
         LightViewProjection = Raylib.GetShaderLocation(Shader, "lightVP");
         // The library binds a material's maps to the sampler its shader names for that map: the shadow
         // picture goes in as the occlusion map.
@@ -153,7 +165,7 @@ internal sealed class ShaderBuild
     }
 
     public static string Describe(int kind) =>
-        (kind & Unlit) != 0 ? "unlit" : string.Join(", ", new[] { "lit", (kind & Lamps) != 0 ? "lamps" : null,
+        (kind & Unlit) != 0 ? "unlit" : string.Join(", ", new[] { "lit", (kind & Lamps) != 0 ? $"{LampCount(kind)} lamps" : null,
             (kind & Fog) != 0 ? "fog" : null, (kind & Shadow) != 0 ? "shadow" : null }.Where(x => x is not null));
 
     private static Shader Load(int kind, bool gather)
@@ -163,7 +175,7 @@ internal sealed class ShaderBuild
         if ((kind & Unlit) != 0) head += "#define UNLIT\n";
         else
         {
-            if ((kind & Lamps) != 0) head += "#define LAMPS\n";
+            if ((kind & Lamps) != 0) head += $"#define LAMPS {LampCount(kind)}\n";
             if ((kind & Shadow) != 0) head += $"#define SHADOW\n#define SHADOW_SIZE {ShadowMap.Size}.0\n";
         }
         if ((kind & Fog) != 0) head += "#define FOG\n";
