@@ -1,11 +1,12 @@
 using System.Numerics;
+using Lockpoint.Game.Opponents;
 using Raylib_cs;
 
 namespace Lockpoint.Desktop.Bots.Levels;
 
 /// <summary>
 /// "Detention Barge": into the crane cab on the quay and hack its computer, which blinds the gangway's cameras;
-/// along the quay's edge, up the gangway and in at the hold's door behind the knife guard; night vision on and cut
+/// along the quay's edge, up the gangway behind the deck walker's back and in at the hold's door; night vision on and cut
 /// the laser switch's wires; the code card from the hold's floor; through the dead grid to the purser's office
 /// keypad; through the office to the captain's cabin, pick its lock and take the key.
 /// </summary>
@@ -47,20 +48,53 @@ public static class DetentionBargeBot
     public static Scenario BoardWithoutTheHack() => Bots.Scenario.Level(26, "Detention Barge")
         .CloseStartPanels(40)
         .WalkTo("east along the quay's edge to the gangway", _ => new Vector3(0, 0, -7.5f))
+        .Then(BehindTheDeckWalker)
         .WalkTo("up the gangway under the cameras", _ => new Vector3(0, 0, -2.5f), timeoutSeconds: 30)
         .Do("stand at the gangway's head", b => b.Wait(30));
 
-    /// <summary>The crane cab's computer, then along the quay, up the gangway and in at the hold's door.</summary>
-    private static Scenario AboardAndIntoTheHold(Scenario s) => s
+    /// <summary>
+    /// The narrow deck's lesson: the cameras blinded, but up the gangway while the deck's knife walker comes back
+    /// along it towards its head; on a deck 3 m wide there is no stepping out of his way, and he cuts the agent down.
+    /// </summary>
+    [LevelLesson(26, "ENEMY", Further = true)]
+    public static Scenario BoardInTheDeckWalkersFace()
+    {
+        Enemy_Behaviour? walker = null;
+        return Bots.Scenario.Level(26, "Detention Barge")
+            .CloseStartPanels(40)
+            .Then(ToTheGangwayWithTheCamerasBlinded)
+            .Do("look up at the deck", b => walker = b.Guards()[8])
+            .WaitUntil("the deck walker comes back towards the gangway's head", _ =>
+                walker!.Transform.Forward.X < -0.7f && walker.Transform.Position.X is > 4f and < 7f, 60)
+            .WalkTo("up the gangway towards him", _ => new Vector3(0, 0, -2.5f), timeoutSeconds: 20)
+            .WaitUntil("the deck walker has cut the agent down", _ => false, 150);
+    }
+
+    /// <summary>The crane cab's computer, then along the quay, up the gangway behind the deck walker and in at the hold's door.</summary>
+    private static Scenario AboardAndIntoTheHold(Scenario s) => ToTheGangwayWithTheCamerasBlinded(s)
+        .Then(BehindTheDeckWalker)
+        .WalkTo("up the gangway under the dead cameras", _ => new Vector3(0, 0, -2.5f))
+        .WalkTo("the hold's door behind the deck walker's back", _ => new Vector3(-2, 0, -2.2f))
+        .WalkTo("in at the hold's door", _ => new Vector3(-2, 0, 1));
+
+    /// <summary>Into the crane cab to hack its computer, then east along the quay's edge to the gangway's foot.</summary>
+    private static Scenario ToTheGangwayWithTheCamerasBlinded(Scenario s) => s
         .WalkTo("the crane cab's door", _ => new Vector3(-19, 0, -14))
         .WalkTo("the crane cab's computer", b => b.LockPlace.Transform.Position, 0.3f, arrived: b => b.LockPlace.Engaged)
         .Do("hack the computer", b => b.HackTheLaptop(60))
         .Click("CONTINUE", "ContinueBtn")
         .WalkTo("back out of the cab's door", _ => new Vector3(-19, 0, -14.2f))
-        .WalkTo("east along the quay's edge to the gangway", _ => new Vector3(0, 0, -7.5f))
-        .WalkTo("up the gangway under the dead cameras", _ => new Vector3(0, 0, -2.5f))
-        .WalkTo("the hold's door behind the knife guard", _ => new Vector3(-2, 0, -2.2f))
-        .WalkTo("in at the hold's door", _ => new Vector3(-2, 0, 1));
+        .WalkTo("east along the quay's edge to the gangway", _ => new Vector3(0, 0, -7.5f));
+
+    /// <summary>At the gangway's foot until the knife guard walking the south deck has passed its head towards the bow.</summary>
+    private static Scenario BehindTheDeckWalker(Scenario s)
+    {
+        Enemy_Behaviour? walker = null;
+        return s
+            .Do("look up at the deck", b => walker = b.Guards()[8])
+            .WaitUntil("the deck walker passes the gangway's head towards the bow", _ =>
+                walker!.Transform.Forward.X > 0.7f && walker.Transform.Position.X is > 0.5f and < 3f, 60);
+    }
 
     private static bool DoorIsOpen(BotPlayer b, string door) =>
         b.World.FindByName(door)?.GetComponent<Lockpoint.Game.Scenes.DoorSwing>() is { IsOpen: true };
