@@ -65,4 +65,29 @@ public sealed class UnlockChainTests
         }
         Assert.Equal(1, GameController.Instance.getUnlockedMissions());
     }
+
+    /// <summary>
+    /// Mission 2's finale, level 40, played from the command line while the menu still keeps mission 2 shut, or
+    /// after mission 2 was opened to its last stage: the completion panel shows and the progress stays as it was,
+    /// since there is no level 41 to open; "Once" belongs to mission 1's finale only.
+    /// </summary>
+    [Theory]
+    [InlineData("1_20")]
+    [InlineData("2_20")]
+    public void Finishing_mission_twos_finale_shows_its_completion_and_opens_nothing_further(string progress)
+    {
+        using var s = new OutcomeScene(levelNo: 2 * GameController.LevelsPerMission - 1);
+        Prefs.SetString(Keys.UnlockedMissions, progress);
+        GameController.Instance.getUnlockedMissions();
+        GameController.Instance.getUnlockedLevels();
+        Lockpoint.Game.Scenes.GameplayStart.ChooseLevel(40);
+        s.Begin();
+        s.Controller.Level_Complete();
+        s.Seconds(1.1f);
+        Assert.True(s.Controller.Lvl_Completed!.ActiveSelf);
+
+        s.Mission.F.ReopenStore();
+        Assert.Equal(progress, Prefs.GetString(Keys.UnlockedMissions));
+        Assert.Equal(0, Prefs.GetInt(Keys.Once));
+    }
 }
