@@ -58,13 +58,14 @@ public class MapCommandTests
     }
 
     [Theory]
-    [InlineData(0, 2, "from 1 to 40")]
-    [InlineData(41, 2, "from 1 to 40")]
-    [InlineData(40, 1, "cannot be drawn")]
-    public void A_level_that_is_not_there_is_refused(int level, int expectedCode, string reason)
+    [InlineData(0, 2, "from 1 to 40", false)]
+    [InlineData(41, 2, "from 1 to 40", false)]
+    [InlineData(40, 1, "cannot be drawn", true)]
+    public void A_level_that_is_not_there_is_refused(int level, int expectedCode, string reason, bool fromAnEmptyFolder)
     {
         var path = Scratch("none.png");
-        var (code, _, errors) = Map(level, path);
+        // Every level in range ships, so a level whose file is missing is asked for from a folder with no level files.
+        var (code, _, errors) = Map(level, path, fromAnEmptyFolder ? Path.GetDirectoryName(path) : null);
         Assert.Equal(expectedCode, code);
         Assert.Contains(reason, errors);
         Assert.False(File.Exists(path));
