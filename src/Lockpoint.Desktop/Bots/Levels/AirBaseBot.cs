@@ -43,6 +43,17 @@ public static class AirBaseBot
         .WaitUntil("the helicopter's light finds the agent", b => Heli(b)?.Alert_Heli == true, 60)
         .WaitUntil("the called car's officers have dealt with the agent", _ => false, 90);
 
+    /// <summary>
+    /// The grid's lesson: the whole line across the runway, then past the laser switch without night vision or the
+    /// wires cut, through the shelter yard's gate and the beams strung across it.
+    /// </summary>
+    [LevelLesson(38, "LASER", Further = true)]
+    public static Scenario WalkIntoTheBeams() => ToTheRunwaysEnd(Bots.Scenario.Level(38, "Air Base").CloseStartPanels(40))
+        .WaitUntil("the helicopter's light has turned back west along the runway", LightGoneWest, 60)
+        .WalkTo("across the runway behind the light", _ => new Vector3(17, 0, -7.4f))
+        .WalkTo("the shelter yard's gate, wide of the switch", _ => new Vector3(26.25f, 0, -4.6f))
+        .WalkTo("through the gate and its unseen beams", _ => new Vector3(26.25f, 0, -7.6f));
+
     /// <summary>The tower's computer, the crew hut's card and the briefing block's keypad, to the runway's east end.</summary>
     private static Scenario ToTheRunwaysEnd(Scenario s) => s
         .WalkTo("the tower's north door", _ => new Vector3(-30, 0, 17.2f))

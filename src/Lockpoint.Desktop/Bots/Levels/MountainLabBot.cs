@@ -75,6 +75,17 @@ public static class MountainLabBot
             .Do("stand in the tunnel mouth", b => b.Wait(20));
     }
 
+    /// <summary>
+    /// The kennel gate's lesson: round the outside of the bend and up to the kennel yard's gate, where the dogs smell
+    /// the agent through the fence and bite until he goes down.
+    /// </summary>
+    [LevelLesson(39, "ENEMY", Further = true)]
+    public static Scenario WalkToTheKennelGate() => Bots.Scenario.Level(39, "Mountain Lab")
+        .CloseStartPanels(40)
+        .WalkTo("east along the lower switchback", _ => new Vector3(4, 0, -25))
+        .WalkTo("round the outside of the bend and in at the kennel gate", _ => new Vector3(10, 0, -19), timeoutSeconds: 40)
+        .WaitUntil("the dogs' bites", _ => false, 90);
+
     private static Scenario UpTheSwitchbackAndTakeTheSentry(Scenario s, Func<Enemy_Behaviour> sentry) => s
         .WalkTo("east along the lower switchback", _ => new Vector3(4, 0, -25))
         .WalkTo("round the inside of the bend, clear of the kennel gate", _ => new Vector3(4, 0, -19))
