@@ -120,7 +120,8 @@ public sealed class LitShader : IDisposable
         Raylib.SetShaderValue(p.Shader, p.Ambient, Rgb(s.AmbientColor), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(p.Shader, p.ViewPosition, eyePosition, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(p.Shader, p.FogColor, Rgb(s.FogColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(p.Shader, p.FogDensity, Math.Max(0f, s.FogDensity), ShaderUniformDataType.Float);
+        var density = Math.Max(0f, s.FogDensity);
+        Raylib.SetShaderValue(p.Shader, p.FogScale, density * density * MathF.Log2(MathF.E), ShaderUniformDataType.Float);
         if ((p.Kind & ShaderBuild.Shadow) != 0) Raylib.SetShaderValueMatrix(p.Shader, p.LightViewProjection, shadows!.LightViewProjection);
         if ((p.Kind & ShaderBuild.Lamps) == 0) return;
         Raylib.SetShaderValueV(p.Shader, p.PointPosition, pointPositions, ShaderUniformDataType.Vec3, MaxLamps);

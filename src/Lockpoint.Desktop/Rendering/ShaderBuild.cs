@@ -58,7 +58,7 @@ internal sealed class ShaderBuild
         uniform vec3 ambientColor;
         uniform vec3 viewPosition;
         uniform vec3 fogColor;
-        uniform float fogDensity;
+        uniform float fogScale;
         #ifdef SHADOW
         in vec3 fragShadow;
         uniform sampler2D shadowMap;
@@ -116,8 +116,10 @@ internal sealed class ShaderBuild
             vec3 rgb = colDiffuse.rgb * light;
         #endif
         #ifdef FOG
-            float d = length(viewPosition - fragPosition) * fogDensity;
-            rgb = mix(fogColor, rgb, clamp(exp(-d * d), 0.0, 1.0));
+            // exp(-(distance * density)^2) as exp2 of the squared distance times density^2 * log2(e) (set per
+            // frame): no square root, and no clamp, as the power of two of a value not above 0 lies in (0, 1].
+            vec3 away = viewPosition - fragPosition;
+            rgb = mix(fogColor, rgb, exp2(-dot(away, away) * fogScale));
         #endif
             finalColor = vec4(rgb, colDiffuse.a);
         }
@@ -129,7 +131,7 @@ internal sealed class ShaderBuild
     public readonly int Kind;
     public readonly Shader Shader;
     public readonly bool IsValid;
-    public readonly int LightDirection, LightColor, Ambient, ViewPosition, FogColor, FogDensity, PointPosition, PointColor, PointRange;
+    public readonly int LightDirection, LightColor, Ambient, ViewPosition, FogColor, FogScale, PointPosition, PointColor, PointRange;
     public readonly int LightViewProjection;
     /// <summary>The frame whose values were last given to this build.</summary>
     public int FrameSet = -1;
@@ -154,7 +156,7 @@ internal sealed class ShaderBuild
         Ambient = Raylib.GetShaderLocation(Shader, "ambientColor");
         ViewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
         FogColor = Raylib.GetShaderLocation(Shader, "fogColor");
-        FogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
+        FogScale = Raylib.GetShaderLocation(Shader, "fogScale");
         PointPosition = Raylib.GetShaderLocation(Shader, "pointPosition");
         PointColor = Raylib.GetShaderLocation(Shader, "pointColor");
         PointRange = Raylib.GetShaderLocation(Shader, "pointInverseRange");
