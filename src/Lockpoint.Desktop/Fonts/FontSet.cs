@@ -13,8 +13,11 @@ namespace Lockpoint.Desktop.Fonts;
 /// </summary>
 public sealed class FontSet : IDisposable
 {
-    /// <summary>Glyph size the atlas is rasterised at; texts are scaled from it.</summary>
-    public const int BaseSize = 48;
+    /// <summary>
+    /// Glyph size the atlas is rasterised at; texts are scaled from it (down through its mipmaps). Big enough that a
+    /// title on a 1080p screen is drawn smaller than its glyphs, not blown up and soft as at 48.
+    /// </summary>
+    public const int BaseSize = 96;
 
     public static readonly string ShippedFile = Path.Combine(AppContext.BaseDirectory, "Fonts", "wqy-microhei.ttc");
 
@@ -107,7 +110,8 @@ public sealed class FontSet : IDisposable
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         font.Texture = texture;
         // Characters that arrive at run time (a host's or a catalogue's texts) come from the same file when first needed.
-        var runTime = new GlyphAtlas(FontCharacterMap.Read(data).Contains, new StbGlyphRasterizer(data, BaseSize));
+        // Pages grow with the glyphs, so the run-time atlas holds as many characters as it did at 48 px.
+        var runTime = new GlyphAtlas(FontCharacterMap.Read(data).Contains, new StbGlyphRasterizer(data, BaseSize), pageSize: 1024 * BaseSize / 48);
         return new FontSet(font, true, path, codepoints, runTime);
     }
 
