@@ -114,6 +114,16 @@ internal static class HeightsBuilder
         }
     }
 
+    /// <summary>The steps are of the floor they lead up to, and stone where that is a lawn.</summary>
+    private static FloorMaterial TreadOf(LevelFile level, Ramp r)
+    {
+        var top = r.To.Y >= r.From.Y ? r.To : r.From;
+        var m = level.Env.Floor;
+        foreach (var f in level.Geometry.Floors)
+            if (LevelShapes.Floor(f).Contains(top.X, top.Z) && MathF.Abs(f.Y - top.Y) < 0.1f) m = f.Material ?? level.Env.Floor;
+        return m == FloorMaterial.Grass ? FloorMaterial.Concrete : m;
+    }
+
     /// <summary>
     /// A ramp as a flight of steps on a solid base: each step drawn with its tread at the slope's height at its
     /// middle, and solid up to a little under the slope at its lower edge, so the steps stop the agent and a
@@ -133,7 +143,7 @@ internal static class HeightsBuilder
         flight.Transform.Rotation = Angles.FromEuler(0, yaw, 0);
         var steps = Math.Max(1, (int)MathF.Ceiling(MathF.Abs(rise) / MaxRise));
         var depth = run / steps;
-        var tread = CompoundLook.FloorFill(level.Env.Floor);
+        var tread = CompoundLook.FloorFill(TreadOf(level, r));
         for (var k = 0; k < steps; k++)
         {
             var t0 = (float)k / steps;
