@@ -51,15 +51,15 @@ public static class EmbassyGardenBot
 
     /// <summary>
     /// The lawns' lesson: straight across the west lawn from the forecourt to the terrace instead of round by the
-    /// gardener's path, into the deaf rifleman's view and past the dog.
+    /// gardener's path, into the view of the deaf rifleman on the front roof and past the dog.
     /// </summary>
     [LevelLesson(36, "ENEMY", Further = true)]
     public static Scenario CrossTheLawn() => Bots.Scenario.Level(36, "Embassy Garden")
         .CloseStartPanels(40)
         .Then(HackTheLodgeComputer)
         .WalkTo("the gap between the yew walk and the garden hedge", _ => new Vector3(-29.2f, 0, -14.5f))
-        .WalkTo("straight across the west lawn to the terrace", _ => new Vector3(-19, 0, 3), timeoutSeconds: 40)
-        .Do("stand on the lawn", b => b.Wait(30));
+        .WalkTo("straight across the west lawn to the foot of the terrace", _ => new Vector3(-15, 0, 3.5f), timeoutSeconds: 60)
+        .Do("stand on the lawn under the front roof", b => b.Wait(90));
 
     private static Scenario HackTheLodgeComputer(Scenario s) => s
         .WalkTo("east along the forecourt's south wall", _ => new Vector3(-18, 0, -23.8f))
