@@ -19,6 +19,8 @@ public sealed class Player_Ground : Component
     /// <summary>How close the agent's centre may come to a ledge: a little under his body's radius, so any path
     /// the guards' walkable area allows (kept 0.3 from ledges) is walked by him too.</summary>
     public const float EdgeMargin = 0.25f;
+    /// <summary>A move this long in one frame is no step but a placing (a continue, the level's start): taken as it is.</summary>
+    public const float PlacedFrom = 1.5f;
 
     private static readonly Vector2[] Around =
     [
@@ -39,7 +41,7 @@ public sealed class Player_Ground : Component
     {
         if (World.GetSystem<NavigationSystem>()?.Area is not { } area) return;
         var p = Transform.Position;
-        if (!placed || placedOn != area)
+        if (!placed || placedOn != area || new Vector2(p.X - last.X, p.Z - last.Z).Length() > PlacedFrom)
         {
             // The first frame on this ground: wherever he was put is taken as good.
             placed = true;
