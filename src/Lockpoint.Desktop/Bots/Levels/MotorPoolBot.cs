@@ -42,6 +42,18 @@ public static class MotorPoolBot
         .WalkTo("a short cut across the yard's north edge", _ => new Vector3(-6, 0, 5), arrived: b => Car(b)?.IsAlerted == true)
         .WaitUntil("the patrol car's officers have dealt with the agent", _ => false, 90);
 
+    /// <summary>
+    /// The parked car's lesson: from the start up the gate lane and east along it into the yard, in front of the
+    /// police car parked inside the gate; it sees the agent ahead of its bumper and its officers bring him down.
+    /// </summary>
+    [LevelLesson(27, "ENEMY", Further = true)]
+    public static Scenario WalkInFrontOfTheParkedCar() => Bots.Scenario.Level(27, "Motor Pool")
+        .CloseStartPanels(40)
+        .WalkTo("north up the west fence", _ => new Vector3(-31, 0, -10))
+        .WalkTo("east along the gate lane in front of the parked police car", _ => new Vector3(-21, 0, -6),
+            arrived: b => Vehicle(b, "PoliceCruiser")?.IsAlerted == true)
+        .WaitUntil("the parked car's officers have dealt with the agent", _ => false, 90);
+
     /// <summary>The paint shop's lesson: straight across its floor from the parts store under the fast camera.</summary>
     [LevelLesson(27, "CAM", Further = true)]
     public static Scenario CrossThePaintShopsFloor() => ToTheBays(Bots.Scenario.Level(27, "Motor Pool"))
@@ -56,7 +68,9 @@ public static class MotorPoolBot
         .WalkTo("north up the west fence", _ => new Vector3(-31, 0, -10))
         .WalkTo("on up behind the police car parked at the gate", _ => new Vector3(-31, 0, 12));
 
-    private static PoliceVehicle_Behaviour? Car(BotPlayer b) => b.World.FindByName("PoliceCar")?.GetComponent<PoliceVehicle_Behaviour>();
+    private static PoliceVehicle_Behaviour? Car(BotPlayer b) => Vehicle(b, "PoliceCar");
+
+    private static PoliceVehicle_Behaviour? Vehicle(BotPlayer b, string name) => b.World.FindByName(name)?.GetComponent<PoliceVehicle_Behaviour>();
 
     private static bool DoorIsOpen(BotPlayer b, string door) => b.World.FindByName(door)?.GetComponent<DoorSwing>() is { IsOpen: true };
 }
