@@ -21,6 +21,7 @@ public static class CasinoBackLotBot
         .WalkTo("the laser switch", b => b.Named("LaserSwitch"), 0.3f, arrived: b => b.Shows("Wire1"))
         .Do("cut the wire lit from above and below, five times", b => b.CutTheWires(60))
         .Click("CONTINUE", "ContinueBtn")
+        .PressKey("N to put night vision away, the grid dead", KeyboardKey.N)
         .WalkTo("along the vault corridor across the dead grid", _ => new Vector3(20, 0, 4))
         .WalkTo("the count room's lock place", b => b.LockPlace.Transform.Position, 0.3f, arrived: b => b.LockPlace.Engaged)
         .Do("pick the lock", b => b.PickTheLock(60))
