@@ -9,7 +9,10 @@ namespace Lockpoint.Desktop.Maps;
 
 public sealed partial class LevelMapPainter
 {
-    /// <summary>Every slab in its material's colour; a slab above or below the ground is edged and labelled with its height.</summary>
+    /// <summary>
+    /// Every slab in its material's colour; a slab above or below the ground is edged and labelled with its height, and
+    /// lighter the higher it stands (darker below the ground), so terraces read as steps of a hill at a glance.
+    /// </summary>
     private void DrawFloors()
     {
         foreach (var f in level.Geometry.Floors)
@@ -18,10 +21,10 @@ public sealed partial class LevelMapPainter
             var box = new NavigationBox(new Vector3((f.Min.X + f.Max.X) / 2, f.Y, (f.Min.Y + f.Max.Y) / 2), new Vector3(f.Max.X - f.Min.X, 0, f.Max.Y - f.Min.Y));
             var raised = MathF.Abs(f.Y - Ground) > 0.05f;
             var fill = C(CompoundLook.FloorFill(f.Material ?? level.Env.Floor));
-            if (raised) fill = Shade(fill, f.Y > Ground ? 1.12f : 0.85f);
+            if (raised) fill = Shade(fill, f.Y > Ground ? MathF.Min(1.45f, 1.08f + 0.07f * (f.Y - Ground)) : 0.85f);
             pen.Box(box, fill, raised ? new SKColor(235, 235, 225, 200) : null, raised ? 2f : 1f);
             if (raised)
-                pen.Label($"{f.Id} y {f.Y:0.#}", new Vector3(f.Min.X, f.Y, f.Max.Y), new SKColor(235, 235, 225), 4, 14);
+                pen.Label($"{f.Id} · {f.Y:0.#} m", new Vector3(f.Min.X, f.Y, f.Max.Y), new SKColor(235, 235, 225), 4, 14);
         }
     }
 

@@ -26,7 +26,7 @@ public sealed partial class LevelValidator
         if (!startGrid.IsOnWalkable(start)) r.Fail("player.pos", "the agent's start is not on the walkable area");
         CheckGuardPlaces(r, startGrid);
         CheckStartPocket(r);
-        CheckStandingCones(r, startGrid);
+        CheckStandingCones(r, startGrid, open);
         CheckCameraPockets(r);
         CheckLasers(r, open);
         CheckOpponents(r, endGrid);
@@ -77,11 +77,14 @@ public sealed partial class LevelValidator
         }
     }
 
+    /// <summary>Height of a guard's eyes over his feet, where a raised guard's view is measured from.</summary>
+    private const float RaisedEyeHeight = 1.1f;
+
     /// <summary>
     /// A standing guard's cone (cut short where a wall or prop stops it) keeps clear of the start pocket and of every
     /// lock place. Blind guards (guard 0 of levels 0 and 2) have no cone.
     /// </summary>
-    private void CheckStandingCones(Run r, LevelWalkableArea grid)
+    private void CheckStandingCones(Run r, LevelWalkableArea grid, IReadOnlySet<string> openAtStartDoors)
     {
         var l = r.Level;
         var halfAngle = MathF.Atan2(settings.ConeWidth / 2, settings.ConeDepth);
@@ -92,6 +95,10 @@ public sealed partial class LevelValidator
             var eye = g.Pos;
             var yaw = g.RotY * MathF.PI / 180f;
             var near = float.MaxValue;
+            // A guard up on a raised floor looks down past its edge: his view ends only at what stands as high as his
+            // eyes (a house wall, not a hedge), not where the walkable ground under him stops.
+            var raised = LevelShapes.GroundHeight(l, g.Pos.X, g.Pos.Z) is { } floor && floor > l.Env.FloorY + LevelShapes.RaisedFrom;
+            var eyeSolids = raised ? LevelWalkableArea.Solids(l, openAtStartDoors) : null;
             Vector2 Closest(Vector2 target)
             {
                 var best = Flat(eye);
@@ -99,7 +106,9 @@ public sealed partial class LevelValidator
                 {
                     var a = yaw + halfAngle * k / 6f;
                     var dir = new Vector3(MathF.Sin(a), 0, MathF.Cos(a));
-                    var reach = grid.SightReach(eye, dir, settings.ConeDepth / MathF.Cos(halfAngle * k / 6f));
+                    var depth = settings.ConeDepth / MathF.Cos(halfAngle * k / 6f);
+                    var reach = eyeSolids is null ? grid.SightReach(eye, dir, depth)
+                        : CameraViews.SightReach(eye + new Vector3(0, RaisedEyeHeight, 0), dir, depth, eyeSolids);
                     var end = Flat(eye + dir * reach);
                     var p = ClosestOnSegment(Flat(eye), end, target);
                     if (Vector2.Distance(p, target) < Vector2.Distance(best, target)) best = p;

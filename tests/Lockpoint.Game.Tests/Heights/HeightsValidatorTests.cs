@@ -32,6 +32,7 @@ public class HeightsValidatorTests
         { "the steps are a ladder", l => Steps(l)["from"] = V(5, 0, 0), "geometry.ramps[0]", "steeper than" },
         { "the steps are a plank", l => Steps(l)["width"] = 0.6, "geometry.ramps[0].width", "at least 1" },
         { "no steps at all: the lock pick on the terrace", l => l["geometry"]!["ramps"] = new JsonArray(), "locks.places.LockPickUp.pos", "cannot be reached" },
+        { "the start on the lawn the terrace's sentry looks down on, past the hedge", l => l["player"]!["pos"] = V(-8, 0, 10.5), "guards.list[0].rotY", "from the agent's start" },
         { "the lock pick given at the ground's height under the terrace", l => l["locks"]!["places"]!["LockPickUp"]!["pos"] = V(8, 0, 10), "locks.places.LockPickUp.pos", "not on the walkable area" },
     };
 
