@@ -81,7 +81,7 @@ public static class AgentControls
         walk.SceneObject.SetActive(false);
         agent.Walk_FwdBtn = walk.SceneObject;
 
-        var weapon = Clicked(world, controls, "WeaponChange", Right, new Vector2(-70, 170), 100, "Btn_Weapon", Mode, agent.WeaponChange_Btn);
+        var weapon = Clicked(world, controls, "WeaponChange", Right, new Vector2(-180, 60), 100, "Btn_Weapon", Mode, agent.WeaponChange_Btn);
         weapon.SceneObject.SetActive(false);
         c.WC_Btn = weapon.SceneObject;
         var stealthOn = Clicked(world, controls, "StealthMode", Right, new Vector2(-70, 60), 100, "Btn_Stealth", Mode, agent.Player_StealthMode);
