@@ -60,7 +60,10 @@ public sealed partial class LevelMapPainter
     private List<Vector2> ConeOutline(Vector3 at, float yaw)
     {
         var halfAngle = MathF.Atan2(GuardTemplate.ConeWidth / 2, GuardTemplate.ConeDepth);
-        var eye = new Vector3(at.X, Ground + GuardTemplate.EyeHeight, at.Z);
+        // Measured at the view's lower edge over the guard's own floor: whatever reaches that high collapses his view
+        // in the game (a 1 m hedge in front of a guard on the lawn), what stays below it does not (the same hedge seen
+        // from a balcony).
+        var eye = new Vector3(at.X, at.Y + GuardTemplate.EyeHeight - Enemy_FrontView.CollapsedHeight / 2, at.Z);
         var points = new List<Vector2> { Flat(at) };
         const int rays = 16;
         for (var k = -rays; k <= rays; k++)
