@@ -19,6 +19,18 @@ public static class TextMeasure
         return Measurer?.Invoke(text, fontSize, width) ?? Estimate(text, fontSize, width);
     }
 
+    /// <summary>
+    /// How tall a wrapped text comes out as drawn on a window of <paramref name="pixelsPerUnit"/>, in canvas units:
+    /// the desktop draws glyphs at whole pixel sizes, so a text may break into more lines on one window than its
+    /// size in units alone says.
+    /// </summary>
+    public static float DrawnHeight(string text, float fontSize, float width, float pixelsPerUnit)
+    {
+        if (pixelsPerUnit <= 0) return Height(text, fontSize, width);
+        var pixels = MathF.Max(1f, MathF.Round(fontSize * pixelsPerUnit));
+        return Height(text, pixels, width * pixelsPerUnit) / pixelsPerUnit;
+    }
+
     /// <summary>Latin letters about half a glyph height wide, Chinese a whole one; lines broken at the width.</summary>
     public static float Estimate(string text, float fontSize, float width)
     {

@@ -119,6 +119,11 @@ internal static class HudBuilder
         panel.GetComponent<RectLayout>()!.AnchorAt(0.5f, 0.02f);
         var ok = LocalizationBuilder.KeyedCaption(UiParts.Button(world, panel, "CloseTip", new Vector2(1, 0), new Vector2(-20, 16), new Vector2(120, 50), "", () => panel.SetActive(false)), "Ok");
         UiParts.Modal(panel, ok, ok, pausesGame: true);
+        // It grows upwards with its text: under the title (8 + 40 units) and clear of the OK button (16 + 50 units).
+        var fit = panel.AddComponent<Lockpoint.Game.Frontend.PanelFitsText>();
+        fit.Body = panel.Find("Body")?.GetComponent<Text>();
+        fit.Above = 52;
+        fit.Below = 74;
         return panel;
     }
 
