@@ -11,4 +11,10 @@ public class CoverRouteBotTests
     [InlineData(15, SteeringControl.Keys)]
     public void The_timber_yard_sentry_is_knocked_for_and_grabbed_from_cover(int framesPerSecond, SteeringControl steering) =>
         TimberYardBot.KnockAndGrab().Run(1f / framesPerSecond, steering: steering);
+
+    [Theory]
+    [InlineData(60, SteeringControl.Stick)]
+    [InlineData(15, SteeringControl.Keys)]
+    public void The_cold_storage_cross_aisle_walker_is_knocked_for_and_grabbed_from_a_racks_side(int framesPerSecond, SteeringControl steering) =>
+        ColdStorageBot.KnockAndGrab().Run(1f / framesPerSecond, steering: steering);
 }
