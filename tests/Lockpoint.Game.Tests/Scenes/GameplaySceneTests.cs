@@ -103,11 +103,25 @@ public class GameplaySceneTests
     [Fact]
     public void A_missing_level_file_falls_back_to_the_first_level()
     {
-        using var f = new SceneFixture();
-        var controller = Load(f, 37);
-        Assert.Equal(0, controller.LevelNo);
-        Assert.Equal("Cell Block", controller.CurrentLevel!.Level_name);
-        Assert.Contains(Log.Recent(), l => l.Contains("level_36.json"));
+        // A folder holding only the first level, so the level asked for is missing whatever the game ships.
+        var folder = Path.Combine(Path.GetTempPath(), "lockpoint-missing-level-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        File.Copy(Path.Combine(LevelLoader.DefaultFolder, LevelLoader.FileNameOf(0)), Path.Combine(folder, LevelLoader.FileNameOf(0)));
+        var previous = GameplayScene.LevelFolder;
+        GameplayScene.LevelFolder = folder;
+        try
+        {
+            using var f = new SceneFixture();
+            var controller = Load(f, 37);
+            Assert.Equal(0, controller.LevelNo);
+            Assert.Equal("Cell Block", controller.CurrentLevel!.Level_name);
+            Assert.Contains(Log.Recent(), l => l.Contains("level_36.json"));
+        }
+        finally
+        {
+            GameplayScene.LevelFolder = previous;
+            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+        }
     }
 
     [Fact]
