@@ -55,6 +55,24 @@ public static class PipelineStationBot
             .WaitUntil("the called cruiser's officers have dealt with the agent", _ => false, 120);
     }
 
+    /// <summary>
+    /// The dogs' lesson: round the pipe field by the outer track instead of across it, south along the west fence
+    /// past the gate and onto the south-west track, where the dog walking it finds the agent and bites.
+    /// </summary>
+    [LevelLesson(24, "ENEMY", Further = true)]
+    public static Scenario RoundByTheOuterTrack()
+    {
+        Enemy_Behaviour[] g = [];
+        return Bots.Scenario.Level(24, "Pipeline Station")
+            .CloseStartPanels(40)
+            .Do("look over the station", b => g = [.. b.Guards()])
+            .WalkTo("south along the west fence to the gate", _ => new Vector3(-30.8f, 0, 8), 0.3f)
+            .WaitUntil("the gate road's walker heads east, away from the fence", _ => g[7].Transform.Forward.X > 0.7f && g[7].Transform.Position.X > -25, 60)
+            .WalkTo("on south along the fence past the gate road", _ => new Vector3(-30.8f, 0, -12), timeoutSeconds: 40)
+            .WalkTo("towards the south-west track until its dog smells the agent", _ => new Vector3(-22, 0, -18.5f), timeoutSeconds: 40, arrived: b => Dogs(b).Any(d => d.Alert_Chk) && !b.Guards().Any(e => e.Alert_Chk))
+            .WaitUntil("the dog's bites", _ => false, 90);
+    }
+
     private static Scenario ToTheComputer(Scenario s) => s
         .WalkTo("east along the north fence to the compressor hall's west door", _ => new Vector3(-15.2f, 0, 15))
         .WalkTo("in at the west door, behind the compressors", _ => new Vector3(-11.5f, 0, 18.5f))
@@ -65,6 +83,9 @@ public static class PipelineStationBot
     private static Scenario OutOntoTheField(Scenario s) => s
         .WalkTo("the hall's south door", _ => new Vector3(-2, 0, 11))
         .WalkTo("out onto the pipe field, short of the light's north leg", _ => new Vector3(-2, 0, 8), 0.3f);
+
+    private static IEnumerable<DogBehaviour> Dogs(BotPlayer b) =>
+        b.World.FindAllWithTag("Dog").Select(d => d.GetComponent<DogBehaviour>()).OfType<DogBehaviour>();
 
     private static Heli_Behaviour? Heli(BotPlayer b) => b.World.FindByName("Helicopter")?.GetComponent<Heli_Behaviour>();
 }
