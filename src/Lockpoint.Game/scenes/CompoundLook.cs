@@ -74,14 +74,16 @@ public static class CompoundLook
     /// Colours a floor slab (its object centred on the slab, top at +size.y/2) and lays its pattern on it, except
     /// where <paramref name="covered"/> (rectangles in the slab's own x, z, min and max) lies under a later slab at
     /// the same height: that slab's own pattern shows there, so a field's tufts never poke through a house's tiles.
+    /// The slab and its pattern are drawn <paramref name="lift"/> over its solid box (<see cref="FloorLayers"/>).
     /// </summary>
     public static void DressFloor(SceneObject floor, Vector3 size, FloorMaterial material, bool shadeDarker,
-        IReadOnlyList<(Vector2 Min, Vector2 Max)>? covered = null)
+        IReadOnlyList<(Vector2 Min, Vector2 Max)>? covered = null, float lift = 0f)
     {
         covered ??= [];
         var fill = floor.GetComponent<MeshRenderer>()!;
         fill.Color = FloorFill(material).Scaled(shadeDarker ? 0.93f : 1f);
-        var top = size.Y / 2 + MarkLift + MarkThickness / 2;
+        fill.Center = new Vector3(0, lift, 0);
+        var top = size.Y / 2 + lift + MarkLift + MarkThickness / 2;
         var mark = FloorMark(material);
         switch (material)
         {

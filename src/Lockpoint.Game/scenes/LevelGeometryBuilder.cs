@@ -23,7 +23,7 @@ internal static class LevelGeometryBuilder
         for (var j = index + 1; j < level.Geometry.Floors.Length; j++)
         {
             var g = level.Geometry.Floors[j];
-            if (MathF.Abs(g.Y - f.Y) > 0.01f) continue;
+            if (MathF.Abs(g.Y - f.Y) > FloorLayers.SameHeight) continue;
             var min = Vector2.Max(g.Min, f.Min);
             var max = Vector2.Min(g.Max, f.Max);
             if (max.X > min.X && max.Y > min.Y) list.Add((min - own, max - own));
@@ -36,13 +36,15 @@ internal static class LevelGeometryBuilder
         var root = world.CreateObject("Level " + level.LevelNo + " " + level.Name);
         var built = new BuiltLevel { File = level, Root = root };
 
+        var layers = FloorLayers.Of(level.Geometry.Floors);
         for (var i = 0; i < level.Geometry.Floors.Length; i++)
         {
             var f = level.Geometry.Floors[i];
             var size = new Vector3(f.Max.X - f.Min.X, 0.1f, f.Max.Y - f.Min.Y);
             var centre = new Vector3((f.Min.X + f.Max.X) / 2, f.Y - 0.05f, (f.Min.Y + f.Max.Y) / 2);
             var o = Shapes.SolidBox(world, f.Id, new NavigationBox(centre, size), Palette.Floor, root);
-            CompoundLook.DressFloor(o, size, f.Material ?? level.Env.Floor, shadeDarker: i % 2 == 1, CoveredLater(level, i, centre));
+            CompoundLook.DressFloor(o, size, f.Material ?? level.Env.Floor, shadeDarker: i % 2 == 1, CoveredLater(level, i, centre),
+                FloorLayers.Lift(layers[i]));
             // Ground: the agent stands on it by his own ground rule, so its edges never snag his body.
             o.Layer = PhysicsLayers.Level;
             built.ById[f.Id] = o;
