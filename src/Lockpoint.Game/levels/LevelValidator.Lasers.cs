@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lockpoint.Engine.Navigation;
+using Term = Lockpoint.Game.Mission.Game_Controller.Level_Design.Lock_Term;
 
 namespace Lockpoint.Game.Levels;
 
@@ -13,6 +14,8 @@ public sealed partial class LevelValidator
     /// <summary>
     /// A laser grid must not trap the agent: its switch is reached from the start without crossing a beam, so the
     /// beams can always be cut before they must be passed (the chain and the key are then walked with the grid off).
+    /// The devices solved before the beams first bar the chain have opened their doors by then, so the way to the
+    /// switch may go through those; a door that opens only later does not count.
     /// No beam runs within 8 m of the start or across a lock place or the switch.
     /// </summary>
     private void CheckLasers(Run r, IReadOnlySet<string> openAtStart)
@@ -20,12 +23,15 @@ public sealed partial class LevelValidator
         var l = r.Level;
         if (l.Lasers is not { } lasers) return;
         var beams = BeamBoxes(lasers, l.Env.FloorY);
-        var withBeams = new LevelWalkableArea(l, openAtStart, settings.AgentRadius, beams);
+        var open = DoorsOpenBeforeTheBeams(l, openAtStart, beams);
+        var withBeams = new LevelWalkableArea(l, open, settings.AgentRadius, beams);
         var sw = lasers.Switch.Pos;
-        if (!new LevelWalkableArea(l, openAtStart, settings.AgentRadius).IsOnWalkable(sw, 0.6f))
+        if (!new LevelWalkableArea(l, open, settings.AgentRadius).IsOnWalkable(sw, 0.6f))
             r.Fail("lasers.switch.pos", "the laser switch is not on the walkable area");
         else if (withBeams.PathLength(l.Player.Pos, sw, 0.8f) is null)
-            r.Fail("lasers.switch.pos", "the laser switch cannot be reached from the start without crossing a beam");
+            r.Fail("lasers.switch.pos", open.Count > openAtStart.Count
+                ? "the laser switch cannot be reached from the start without crossing a beam, even through the doors the devices before the beams have opened"
+                : "the laser switch cannot be reached from the start without crossing a beam");
 
         for (var i = 0; i < lasers.Beams.Length; i++)
         {
@@ -38,6 +44,37 @@ public sealed partial class LevelValidator
                     r.Fail(field, $"this beam runs across the {term} lock place");
             if (DistanceToBeam(lasers.Beams[i], sw) < BeamPocket) r.Fail(field, "this beam runs across its own switch");
         }
+    }
+
+    /// <summary>
+    /// Walks the chain as the agent would with the grid still on (start, card, each lock place in turn) and stops at
+    /// the first leg the beams bar: the doors open at the start plus those of the devices solved before that leg.
+    /// A chain the beams never bar has opened every device's door.
+    /// </summary>
+    private HashSet<string> DoorsOpenBeforeTheBeams(LevelFile l, IReadOnlySet<string> openAtStart, List<NavigationBox> beams)
+    {
+        var open = new HashSet<string>(openAtStart);
+        var grid = new LevelWalkableArea(l, open, settings.AgentRadius, beams);
+        var here = new LevelWalkableArea.Point(l.Player.Pos, 0.25f, 0.75f);
+        foreach (var term in TermsInOrder(l))
+        {
+            if (term == Term.Passcode && l.CodeCards.Length > 0)
+            {
+                var card = new LevelWalkableArea.Point(l.CodeCards[0].Pos, PickupReach, 1.6f);
+                if (grid.PathLength(here, card) is null) break;
+                here = card;
+            }
+            if (l.Locks.Places.For(term) is not { } place) break;
+            var placePoint = new LevelWalkableArea.Point(place.Pos, 0.25f, 0.75f);
+            if (grid.PathLength(here, placePoint) is null) break;
+            here = placePoint;
+            DoorRole? opened = term switch { Term.Passcode => DoorRole.Pass, Term.LockPickUp => DoorRole.Pickup, _ => null };
+            if (opened is null) continue;
+            foreach (var d in l.Doors)
+                if (d.Role == opened) open.Add(d.Id);
+            grid = new LevelWalkableArea(l, open, settings.AgentRadius, beams);
+        }
+        return open;
     }
 
     /// <summary>The stretches of the beams low enough to stop the agent, as thin walls on the floor.</summary>
