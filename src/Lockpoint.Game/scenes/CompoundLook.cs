@@ -71,9 +71,10 @@ public static class CompoundLook
         0.003f * MathF.Round(Math.Clamp(thickness, 0f, 1f) * 10f) + 0.0007f * Math.Clamp((int)material, 0, 3);
 
     /// <summary>
-    /// Colours a floor slab (its object centred on the slab, top at +size.y/2) and lays its pattern on it, except
-    /// where <paramref name="covered"/> (rectangles in the slab's own x, z, min and max) lies under a later slab at
-    /// the same height: that slab's own pattern shows there, so a field's tufts never poke through a house's tiles.
+    /// Colours a floor slab (its object centred on the slab, top at +size.y/2) and lays its pattern on it, no mark
+    /// reaching into <paramref name="covered"/> (rectangles in the slab's own x, z, min and max), where a later slab
+    /// at the same height lies over it: that slab's own pattern shows there, so a field's tufts never poke through a
+    /// house's tiles, not even a tuft whose middle lies just outside them.
     /// The slab and its pattern are drawn <paramref name="lift"/> over its solid box (<see cref="FloorLayers"/>).
     /// </summary>
     public static void DressFloor(SceneObject floor, Vector3 size, FloorMaterial material, bool shadeDarker,
@@ -151,10 +152,11 @@ public static class CompoundLook
         return pieces;
     }
 
-    private static bool IsCovered(float x, float z, IReadOnlyList<(Vector2 Min, Vector2 Max)> covered)
+    /// <summary>True when a mark of half size <paramref name="half"/> (x, z) round x, z reaches under any covering rectangle.</summary>
+    private static bool IsCovered(float x, float z, Vector2 half, IReadOnlyList<(Vector2 Min, Vector2 Max)> covered)
     {
         foreach (var (min, max) in covered)
-            if (x >= min.X && x <= max.X && z >= min.Y && z <= max.Y) return true;
+            if (x + half.X > min.X && x - half.X < max.X && z + half.Y > min.Y && z - half.Y < max.Y) return true;
         return false;
     }
 
@@ -167,7 +169,7 @@ public static class CompoundLook
         for (var i = 0; i < n; i++)
         {
             var at = -length / 2 + 1.5f + i * 3f;
-            if (alongX ? IsCovered(at, 0, covered) : IsCovered(0, at, covered)) continue;
+            if (alongX ? IsCovered(at, 0, new Vector2(0.75f, 0.06f), covered) : IsCovered(0, at, new Vector2(0.06f, 0.75f), covered)) continue;
             Shapes.Draw(o, PrimitiveShape.Box, alongX ? new Vector3(1.5f, MarkThickness, 0.12f) : new Vector3(0.12f, MarkThickness, 1.5f),
                 color, alongX ? new Vector3(at, y, 0) : new Vector3(0, y, at));
         }
@@ -182,7 +184,7 @@ public static class CompoundLook
             var x = (Hash(i * 2 + 1) - 0.5f) * (size.X - 0.4f);
             var z = (Hash(i * 2 + 2) - 0.5f) * (size.Z - 0.4f);
             var s = 0.25f + 0.3f * Hash(i * 7 + 3);
-            if (IsCovered(x, z, covered)) continue;
+            if (IsCovered(x, z, new Vector2(s / 2, s * 0.35f), covered)) continue;
             Shapes.Draw(o, PrimitiveShape.Box, new Vector3(s, MarkThickness, s * 0.7f), color, new Vector3(x, y, z));
         }
     }

@@ -78,6 +78,42 @@ public class FloorLayerTests
         Assert.True(wrong.Count == 0, string.Join("; ", wrong));
     }
 
+    [Theory]
+    [MemberData(nameof(LevelFiles))]
+    public void No_mark_of_a_slab_reaches_under_a_later_slab_over_it(string file)
+    {
+        var level = LevelLoader.LoadFile(Path.Combine(LevelLoader.DefaultFolder, file)).Level!;
+        using var host = new HeadlessHost(new World(1));
+        LevelGeometryBuilder.Build(host.World, level);
+        var floors = level.Geometry.Floors;
+        var wrong = new List<string>();
+        for (var i = 0; i < floors.Length; i++)
+        {
+            var marks = host.World.FindByName(floors[i].Id, includeHidden: true)!.GetComponents<MeshRenderer>().Skip(1).ToArray();
+            for (var j = i + 1; j < floors.Length; j++)
+            {
+                if (!FloorLayers.Overlap(floors[i], floors[j])) continue;
+                foreach (var m in marks)
+                {
+                    var (min, max) = Footprint(m);
+                    // A line may run along the later slab's edge; half a line's width in is not seen.
+                    var inside = Vector2.Min(max, floors[j].Max) - Vector2.Max(min, floors[j].Min);
+                    if (inside.X > 0.06f && inside.Y > 0.06f) wrong.Add($"{floors[i].Id}'s mark at {(min + max) / 2} under {floors[j].Id}");
+                }
+            }
+        }
+        Assert.True(wrong.Count == 0, $"{wrong.Count}: " + string.Join("; ", wrong.Take(5)));
+    }
+
+    /// <summary>The drawn shape's extent on the ground, min and max (x, z).</summary>
+    private static (Vector2 Min, Vector2 Max) Footprint(MeshRenderer r)
+    {
+        var m = r.WorldMatrix();
+        var corners = new[] { new Vector3(-0.5f, 0, -0.5f), new Vector3(0.5f, 0, -0.5f), new Vector3(-0.5f, 0, 0.5f), new Vector3(0.5f, 0, 0.5f) }
+            .Select(c => Vector3.Transform(c, m)).Select(c => new Vector2(c.X, c.Z)).ToArray();
+        return (corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
+    }
+
     private static LevelFile Fixture(string[] names)
     {
         var level = JsonNode.Parse(File.ReadAllText(Path.Combine(LevelLoader.DefaultFolder, LevelLoader.FileNameOf(0))))!.AsObject();
