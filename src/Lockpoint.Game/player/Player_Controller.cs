@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Lockpoint.Engine.Input;
 using Lockpoint.Engine.Maths;
+using Lockpoint.Engine.Physics;
 using Lockpoint.Engine.Scenes;
 using Lockpoint.Engine.Storage;
 using Lockpoint.Engine.Timing;
@@ -51,6 +52,7 @@ public sealed class Player_Controller : Component
     public Image? StealthBar;
 
     private InputSystem? input;
+    private CapsuleCollider? body;
     private Action<JoystickMove>? onStart, onMove, onEnd;
 
     protected override void Awake()
@@ -157,7 +159,19 @@ public sealed class Player_Controller : Component
         if (PBC.Anim is { } anim) anim.Speed = val;
     }
 
-    private void Forward(float distance) => Transform.Position += Transform.Forward * distance;
+    /// <summary>What the agent is kept out of at once: all but guards, dogs and vehicles, which move themselves and are left to the physics step.</summary>
+    private static readonly LayerMask Geometry = new(~(1 << PhysicsLayers.Enemy));
+
+    /// <summary>
+    /// Walks the agent on and takes him out of the walls and posts he walked into there and then, so the
+    /// frame shows him against them, sliding along what he touches, instead of inside them until the next physics
+    /// step pushes him back (a judder at frame rates above the step's, a wedge between a post and a corner).
+    /// </summary>
+    private void Forward(float distance)
+    {
+        Transform.Position += Transform.Forward * distance;
+        if ((body is { IsDestroyed: false } ? body : body = GetComponent<CapsuleCollider>()) is { } b) World.GetSystem<PhysicsWorld>()?.PushOut(b, Geometry);
+    }
 
     private IEnumerator DrainBar()
     {

@@ -14,6 +14,7 @@ public static class GridLockBot
     public static Scenario Scenario() => Bots.Scenario.Level(5, "Grid Lock")
         .CloseStartPanels(40)
         .WalkTo("the side door up the west strip", _ => new Vector3(-15.5f, 0, 10))
+        .WalkTo("in at the side door, round its open leaf's end", _ => new Vector3(-9.4f, 0, 10.4f))
         .WalkTo("the north aisle through the side door", _ => new Vector3(-10, 0, 11.6f))
         .PressKey("N for night vision", KeyboardKey.N)
         .WaitUntil("the laser switch shows", b => b.Agent.NVA_chk == 1, 2)
@@ -39,6 +40,7 @@ public static class GridLockBot
     public static Scenario WalkIntoTheBeams() => Bots.Scenario.Level(5, "Grid Lock")
         .CloseStartPanels(40)
         .WalkTo("the side door up the west strip", _ => new Vector3(-15.5f, 0, 10))
+        .WalkTo("in at the side door, round its open leaf's end", _ => new Vector3(-9.4f, 0, 10.4f))
         .WalkTo("the north aisle through the side door", _ => new Vector3(-10, 0, 11.6f))
         .WalkTo("the vault door along the aisle, through the unseen grid", _ => new Vector3(11, 0, 11.5f));
 }

@@ -43,7 +43,8 @@ public static class HighwayMotelBot
             .Click("CONTINUE", "ContinueBtn")
             .WaitUntil("the reception door has swung open", b => b.World.FindByName("d_reception")?.GetComponent<DoorSwing>() is { IsOpen: true }, 4)
             .Do("let the open door clear the doorway", b => b.Wait(1.6f))
-            .WalkTo("just inside the reception", _ => new Vector3(-24.5f, 0, -12.3f))
+            // Close behind the open leaf, whose shadow hides him from the walker at the reception's east end.
+            .WalkTo("just inside the reception", _ => new Vector3(-24.4f, 0, -11.9f))
             .WaitUntil("the reception's walker walks east past the door", _ => Heading(g[7]).X > 0.7f && g[7].Transform.Position.X is > -23.5f and < -22.3f, 60)
             .Do("take down the guard walking the reception from behind", b => b.TakeDown(g[7], 40))
             .WaitUntil("the mission is complete", b => b.Controller.Lvl_Completed!.ActiveSelf, 8);
