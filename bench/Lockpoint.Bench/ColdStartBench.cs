@@ -79,11 +79,13 @@ public static partial class ColdStartBench
             if (theirs.Count == 0) continue;
             report.Note($"{name}, other side: first load and first frame", Spread(theirs.Select(s => s.LoadMs), "ms"));
             report.Note($"{name}, other side: first 60 game seconds, times real time", Spread(theirs.Select(s => s.Speed), "x"));
+            report.Note($"{name}, other side: warm, times real time", Spread(theirs.Select(s => s.WarmSpeed), "x"));
             var pairs = Math.Min(mine.Count, theirs.Count);
             report.Note($"{name}: this / other, pair by pair (median)", string.Create(CultureInfo.InvariantCulture,
                 $"main {Median(Enumerable.Range(0, pairs).Select(i => mine[i].MainMs / theirs[i].MainMs)):0.00}, " +
                 $"load {Median(Enumerable.Range(0, pairs).Select(i => mine[i].LoadMs / theirs[i].LoadMs)):0.00}, " +
-                $"speed {Median(Enumerable.Range(0, pairs).Select(i => mine[i].Speed / theirs[i].Speed)):0.00}"));
+                $"speed {Median(Enumerable.Range(0, pairs).Select(i => mine[i].Speed / theirs[i].Speed)):0.00}, " +
+                $"warm speed {Median(Enumerable.Range(0, pairs).Select(i => mine[i].WarmSpeed / theirs[i].WarmSpeed)):0.00}"));
         }
     }
 
