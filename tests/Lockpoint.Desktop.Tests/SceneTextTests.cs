@@ -2,6 +2,7 @@ using System.Numerics;
 using Lockpoint.Desktop.Rendering;
 using Lockpoint.Engine.Hosting;
 using Lockpoint.Engine.Physics;
+using Raylib_cs;
 
 namespace Lockpoint.Desktop.Tests;
 
@@ -39,5 +40,23 @@ public class SceneTextTests
     {
         var kept = TextDrawer.KeptOnScreen(new Vector2(x, y), new Vector2(300, 24), 1280, 720);
         Assert.Equal(new Vector2(keptX, keptY), kept);
+    }
+
+    [Theory]
+    [InlineData(960f, 290f, 960f, 336f)]  // over the STEALTH button at the right: just below it
+    [InlineData(500f, 290f, 500f, 290f)]  // clear of every button: left where it is
+    [InlineData(20f, 420f, 20f, 390f)]    // over a button at the left edge: up, the least move that clears it
+    [InlineData(780f, 510f, 780f, 470f)]  // over two buttons side by side, wider than their gap: above both
+    public void A_text_over_a_button_is_moved_off_it_by_the_least_and_stays_on_screen(float x, float y, float keptX, float keptY)
+    {
+        Rectangle[] buttons =
+        [
+            new(1110, 270, 100, 60), // STEALTH
+            new(8, 420, 100, 100),
+            new(700, 500, 100, 60), new(900, 500, 100, 60),
+        ];
+        var kept = TextDrawer.KeptClear(new Vector2(x, y), new Vector2(300, 24), buttons, 1280, 720);
+        Assert.Equal(new Vector2(keptX, keptY), kept);
+        Assert.InRange(kept.X, TextDrawer.EdgeMargin, 1280 - TextDrawer.EdgeMargin - 300);
     }
 }

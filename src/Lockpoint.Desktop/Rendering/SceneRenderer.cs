@@ -51,7 +51,7 @@ public sealed class SceneRenderer : IDisposable
         foreach (var d in SceneDrawers) d.Draw(world, view);
         Raylib.EndMode3D();
 
-        Texts.Draw(scene.Texts, view, world.GetSystem<Lockpoint.Engine.Physics.PhysicsWorld>());
+        Texts.Draw(scene.Texts, view, world.GetSystem<Lockpoint.Engine.Physics.PhysicsWorld>(), ShownButtons(world, height));
         if (post)
         {
             nightVision.End(width, height);
@@ -86,6 +86,22 @@ public sealed class SceneRenderer : IDisposable
         Raylib.EndBlendMode();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
+    }
+
+    private readonly List<Rectangle> buttons = new();
+
+    /// <summary>The screen's buttons as drawn this frame (top-down pixels), which the scene's texts keep clear of.</summary>
+    private List<Rectangle> ShownButtons(World world, int height)
+    {
+        buttons.Clear();
+        if (world.GetSystem<Lockpoint.Engine.UI.UiSystem>() is not { } ui) return buttons;
+        foreach (var s in ui.Selectables)
+            if (s is Lockpoint.Engine.UI.Button { IsActiveAndEnabled: true, TargetGraphic: { } g } && ui.IsDrawn(g) && g.EffectiveAlpha > 0)
+            {
+                var r = g.ScreenRect;
+                buttons.Add(new Rectangle(r.X, height - r.YMax, r.Width, r.Height));
+            }
+        return buttons;
     }
 
     /// <summary>Clears to the camera's colour, or to the horizon's when the sky is to be drawn (true) after the solid shapes.</summary>

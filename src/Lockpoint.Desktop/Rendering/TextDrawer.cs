@@ -8,7 +8,8 @@ namespace Lockpoint.Desktop.Rendering;
 /// <summary>
 /// Draws <see cref="Text3D"/> as screen text at the projected point, sized by distance within a readable range
 /// (<see cref="LetterPixels"/>), after the 3D pass. Since it is drawn over the picture, a text behind a wall or a
-/// box would read through it ("walk in to use the device" seen from the next room); such a text is left out.
+/// box would read through it ("walk in to use the device" seen from the next room); such a text is left out. A text
+/// is kept whole on the window and off the HUD's buttons, so a hint never hides the button the player needs.
 /// <see cref="Font"/> is the library's built-in Latin font until the desktop's font set replaces it.
 /// </summary>
 public sealed class TextDrawer
@@ -62,7 +63,51 @@ public sealed class TextDrawer
         return new Vector2(x, y);
     }
 
-    public void Draw(List<Text3D> texts, in SceneView view, PhysicsWorld? physics = null)
+    /// <summary>Pixels kept between a text and a button it is moved off.</summary>
+    public const float ButtonMargin = 6f;
+
+    /// <summary>
+    /// Where a text already slid onto the window is drawn so that it covers none of <paramref name="keepClear"/>
+    /// (the HUD's buttons, top-down pixels): moved by the least that clears every one of them, sideways, up or down,
+    /// still whole on the window. Left where it is when nothing clears them all (a window crowded with buttons).
+    /// </summary>
+    public static Vector2 KeptClear(Vector2 topLeft, Vector2 size, IReadOnlyList<Rectangle> keepClear, int width, int height)
+    {
+        if (!Overlaps(topLeft, size, keepClear)) return topLeft;
+        // The places worth trying: just beside each button on either side, and the text's own column and row.
+        var xs = new List<float> { topLeft.X };
+        var ys = new List<float> { topLeft.Y };
+        foreach (var r in keepClear)
+        {
+            xs.Add(r.X - ButtonMargin - size.X);
+            xs.Add(r.X + r.Width + ButtonMargin);
+            ys.Add(r.Y - ButtonMargin - size.Y);
+            ys.Add(r.Y + r.Height + ButtonMargin);
+        }
+        var best = topLeft;
+        var bestDistance = float.PositiveInfinity;
+        foreach (var x in xs)
+        foreach (var y in ys)
+        {
+            var at = new Vector2(x, y);
+            var distance = Vector2.DistanceSquared(at, topLeft);
+            if (distance >= bestDistance) continue;
+            if (x < EdgeMargin || y < EdgeMargin || x + size.X > width - EdgeMargin || y + size.Y > height - EdgeMargin) continue;
+            if (Overlaps(at, size, keepClear)) continue;
+            best = at;
+            bestDistance = distance;
+        }
+        return best;
+    }
+
+    private static bool Overlaps(Vector2 topLeft, Vector2 size, IReadOnlyList<Rectangle> rects)
+    {
+        foreach (var r in rects)
+            if (topLeft.X < r.X + r.Width && r.X < topLeft.X + size.X && topLeft.Y < r.Y + r.Height && r.Y < topLeft.Y + size.Y) return true;
+        return false;
+    }
+
+    public void Draw(List<Text3D> texts, in SceneView view, PhysicsWorld? physics = null, IReadOnlyList<Rectangle>? keepClear = null)
     {
         LastCount = 0;
         foreach (var t in texts)
@@ -82,7 +127,9 @@ public sealed class TextDrawer
                 px = MathF.Max(MinLetters * Scale(view.Height), px * widest / size.X);
                 size = Raylib.MeasureTextEx(Font, t.Text, px, px / 10);
             }
-            Raylib.DrawTextEx(Font, t.Text, KeptOnScreen(screen - size / 2, size, view.Width, view.Height), px, px / 10, t.Color.ToColor());
+            var topLeft = KeptOnScreen(screen - size / 2, size, view.Width, view.Height);
+            if (keepClear is { Count: > 0 }) topLeft = KeptClear(topLeft, size, keepClear, view.Width, view.Height);
+            Raylib.DrawTextEx(Font, t.Text, topLeft, px, px / 10, t.Color.ToColor());
             LastCount++;
         }
     }

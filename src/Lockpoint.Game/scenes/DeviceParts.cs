@@ -131,6 +131,7 @@ public static class DeviceParts
         LocalizationBuilder.Keyed(text, "Device_WalkIn");
         text.Offset = new Vector3(0, 1.7f, 0);
         text.Color = Palette.LockPoint;
+        hint.AddComponent<NearAgentHint>();
         hint.SetActive(false);
         return hint;
     }
