@@ -24,7 +24,8 @@ public sealed class PanelFitsText : Component
     {
         if (Body is null || GetComponent<RectLayout>() is not { } panel || Body.GetComponent<RectLayout>() is not { } body) return;
         var pixels = Body.PixelsPerUnit;
-        if (pixels == measuredPixels && ReferenceEquals(Body.Content, measuredText)) return;
+        // By value: a keyed text may hand over a fresh copy of the same words each frame.
+        if (pixels == measuredPixels && string.Equals(Body.Content, measuredText, StringComparison.Ordinal)) return;
         measuredPixels = pixels;
         measuredText = Body.Content;
         // Never less than a line, so an empty tip still looks like a panel.
