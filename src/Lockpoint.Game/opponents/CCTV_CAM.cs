@@ -124,17 +124,41 @@ public sealed class CCTV_CAM : Component
     /// <summary>Height of the agent's chest above its feet: where the camera looks for it.</summary>
     public const float ChestHeight = 1.1f;
 
+    /// <summary>How near the lens a collider may begin and still count as what the camera stands on.</summary>
+    public const float MountTouch = 0.02f;
+    /// <summary>Least upward part of the face normal for a collider to be one the lens stands on.</summary>
+    private const float StandsOnNormal = 0.7f;
+
+    // Per camera, not shared: worlds may run side by side on other threads.
+    private readonly RaycastHit[] sightHits = new RaycastHit[16];
+
     /// <summary>
     /// Whether nothing solid stands between the lens and the agent's chest. The vision volumes are boxes, so an
-    /// agent inside one may still be behind a wall or shelf that the middle of the view passes by.
+    /// agent inside one may still be behind a wall or shelf that the middle of the view passes by. The mast or
+    /// post the lens stands on does not count: a line from a lens on its top face down to the agent starts on
+    /// that face and would otherwise always be stopped by it.
     /// </summary>
     public bool CanSee(SceneObject agent)
     {
         if (PhysicsWorld.Current is not { } physics) return true;
-        var chest = agent.Transform.Position + new Vector3(0, ChestHeight, 0);
-        if (!physics.Linecast(Transform.Position, chest, out var hit, SightMask, TriggerQuery.Ignore)) return true;
-        // The first thing met is part of the agent (a hand held out in front): nothing stood before it.
-        return hit.Collider is { } c && c.Transform.IsChildOf(agent.Transform);
+        var lens = Transform.Position;
+        var toChest = agent.Transform.Position + new Vector3(0, ChestHeight, 0) - lens;
+        var length = toChest.Length();
+        if (length < MountTouch) return true;
+        var n = physics.RaycastAll(lens, toChest / length, sightHits, length, SightMask, TriggerQuery.Ignore);
+        var seen = true;
+        for (var i = 0; i < n; i++)
+        {
+            // Hits come nearest first, one per collider. One entered through its top face at the lens is what the
+            // camera stands on, passed by whole; a wall or beam the lens only touches from the side still blocks.
+            if (sightHits[i].Distance <= MountTouch && sightHits[i].Normal.Y > StandsOnNormal) continue;
+            // The first thing met is part of the agent (a hand held out in front): nothing stood before it.
+            seen = sightHits[i].Collider is { } c && c.Transform.IsChildOf(agent.Transform);
+            break;
+        }
+        // Drop the colliders, so a camera does not hold on to things removed from the level.
+        Array.Clear(sightHits, 0, n);
+        return seen;
     }
 
     /// <summary>What blocks a camera's sight: level geometry, not people.</summary>

@@ -171,6 +171,27 @@ public sealed class CameraSweepAndAlarmTests
         if (!wall) Assert.InRange(Yaw(r.Cam), 25f, 75f);
     }
 
+    [Theory]
+    [InlineData("mast", true)]
+    [InlineData("mast and wall", false)]
+    [InlineData("beam", false)]
+    public void A_camera_sees_past_the_mast_it_stands_on_but_not_through_a_wall_or_a_beam_its_lens_touches(string setting, bool seen)
+    {
+        using var r = new CameraRig("Mover");
+        var at = Vector3.Transform(new Vector3(0, 0, 5), Angles.FromEuler(0, 60, 0));
+        r.At(at);
+        // The lens rests on the mast's top face, and the mast is wide enough that the line down to the agent's
+        // chest runs through its top corner: the mount is passed by whole, not just the face the lens is on.
+        if (setting.StartsWith("mast")) r.Wall(new Vector3(0, 1.25f, 0), new Vector3(1.2f, 2.5f, 1.2f));
+        if (setting.EndsWith("wall")) r.Wall(at * 0.6f + new Vector3(0, 1.5f, 0), new Vector3(0.3f, 3, 3));
+        // A beam overhead whose side the lens touches, above sight height so the view is not cut short: the line
+        // to the agent enters it at the lens and runs on through it.
+        if (setting == "beam") r.Wall(new Vector3(0, 2.5f, 0.15f), new Vector3(6, 1, 0.3f));
+        r.F.Seconds(6);
+        if (setting == "beam") Assert.Equal(1f, r.Cam.ReachShare, 3);
+        Assert.Equal(seen, r.Failed);
+    }
+
     [Fact]
     public void An_agent_inside_the_view_but_behind_a_pillar_is_seen_once_it_steps_into_the_open()
     {
