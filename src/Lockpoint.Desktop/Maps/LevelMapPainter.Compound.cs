@@ -123,6 +123,7 @@ public sealed partial class LevelMapPainter
         PropKind.Barrel => Palette.Barrel,
         PropKind.Fence => Palette.MetalDark,
         PropKind.Hedge => Palette.FloorGrassTuft.Scaled(0.62f),
+        PropKind.Pool => Palette.FloorWater,
         null => Palette.Crate,
         _ => Palette.Metal,
     };

@@ -66,6 +66,8 @@ public static class Palette
     public static readonly Rgba FloorAsphaltLine = new(190, 190, 180);
     public static readonly Rgba FloorGrass = new(92, 118, 68);
     public static readonly Rgba FloorGrassTuft = new(72, 98, 52);
+    public static readonly Rgba FloorWater = new(38, 76, 84);
+    public static readonly Rgba FloorWaterSheen = new(80, 122, 128);
 
     // Walls by material (the face; trim is the skirting and the door frames, cap the top)
     public static readonly Rgba WallPlaster = new(178, 172, 160);

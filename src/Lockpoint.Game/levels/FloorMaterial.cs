@@ -8,4 +8,6 @@ public enum FloorMaterial
     Grate,
     Asphalt,
     Grass,
+    /// <summary>A pool, a basin or a mill race: drawn only, walked like any floor where a level lets it be walked.</summary>
+    Water,
 }

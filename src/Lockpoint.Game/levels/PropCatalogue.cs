@@ -31,6 +31,7 @@ public static class PropCatalogue
         PropKind.Truck => new(2.5f, 3.2f, 7.0f),
         PropKind.Car => new(1.8f, 1.4f, 4.2f),
         PropKind.Hedge => new(2.0f, 1.4f, 0.8f),
+        PropKind.Pool => new(6.0f, 0.4f, 3.5f),
         _ => new(1f, 1f, 1f),
     };
 

@@ -22,4 +22,5 @@ public enum PropKind
     Truck,
     Car,
     Hedge,
+    Pool,
 }

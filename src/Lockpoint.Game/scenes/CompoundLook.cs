@@ -30,6 +30,7 @@ public static class CompoundLook
         FloorMaterial.Grate => Palette.FloorGrate,
         FloorMaterial.Asphalt => Palette.FloorAsphalt,
         FloorMaterial.Grass => Palette.FloorGrass,
+        FloorMaterial.Water => Palette.FloorWater,
         _ => Palette.FloorConcrete,
     };
 
@@ -39,6 +40,7 @@ public static class CompoundLook
         FloorMaterial.Grate => Palette.FloorGrateBar,
         FloorMaterial.Asphalt => Palette.FloorAsphaltLine,
         FloorMaterial.Grass => Palette.FloorGrassTuft,
+        FloorMaterial.Water => Palette.FloorWaterSheen,
         _ => Palette.FloorConcreteSeam,
     };
 
@@ -101,6 +103,9 @@ public static class CompoundLook
                 break;
             case FloorMaterial.Grass:
                 Tufts(floor, size, top, mark, covered);
+                break;
+            case FloorMaterial.Water:
+                WaterSheen.Lay(floor, new Vector2(size.X, size.Z), size.Y / 2 + MarkLift, covered);
                 break;
             default:
                 Lines(floor, size, top, 3f, 0.04f, mark, alongX: true, covered);
@@ -189,7 +194,8 @@ public static class CompoundLook
         }
     }
 
-    private static float Hash(int i)
+    /// <summary>A fixed hash of <paramref name="i"/> in 0..1: scattered marks land the same every build.</summary>
+    internal static float Hash(int i)
     {
         var h = (uint)i * 2654435761u;
         h ^= h >> 15;

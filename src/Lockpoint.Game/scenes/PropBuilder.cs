@@ -84,6 +84,8 @@ internal static class PropBuilder
             if (main is null) main = r;
             else r.SeeThroughWith = main;
         }
+        if (kind == PropKind.Pool)
+            WaterSheen.Lay(o, new Vector2(size.X * PoolWater.X, size.Z * PoolWater.Z), foot.Y + size.Y * PoolWater.Y);
         return main!;
     }
 
@@ -250,6 +252,22 @@ internal static class PropBuilder
         Box(0, 0.04f, 0, 0.94f, 0.08f, 0.9f, Palette.FloorGrassTuft.Scaled(0.4f)),
     ];
 
+    /// <summary>The pool's water, as shares of its box: across, the surface's height, front to back.</summary>
+    private static readonly Vector3 PoolWater = new(0.88f, 0.84f, 0.8f);
+
+    /// <summary>
+    /// A raised pool: a pale stone kerb round dark water that lies a little under the kerb's top, its sheen drifting
+    /// (<see cref="WaterSheen"/>).
+    /// </summary>
+    private static readonly Part[] Pool =
+    [
+        Box(0, 0.5f, -0.45f, 1, 1, 0.1f, Palette.FloorTiles),
+        Box(0, 0.5f, 0.45f, 1, 1, 0.1f, Palette.FloorTiles),
+        Box(-0.47f, 0.5f, 0, 0.06f, 1, 0.8f, Palette.FloorTiles),
+        Box(0.47f, 0.5f, 0, 0.06f, 1, 0.8f, Palette.FloorTiles),
+        Box(0, PoolWater.Y / 2, 0, PoolWater.X, PoolWater.Y, PoolWater.Z, Palette.FloorWater),
+    ];
+
     private static Part[] PartsOf(PropKind kind) => kind switch
     {
         PropKind.Desk => Desk,
@@ -270,6 +288,7 @@ internal static class PropBuilder
         PropKind.Truck => Truck,
         PropKind.Car => Car,
         PropKind.Hedge => Hedge,
+        PropKind.Pool => Pool,
         _ => Crate,
     };
 }

@@ -30,7 +30,7 @@ public class LevelLoaderTests
     [InlineData("wrong-format", "format", "lockpoint.level/1")]
     [InlineData("unknown-prop", "props[1].kind", "\"desk\", \"table\"")]
     [InlineData("prop-without-kind", "props[0]", "'kind'")]
-    [InlineData("unknown-floor", "geometry.floors[0].material", "\"concrete\", \"tiles\", \"grate\", \"asphalt\" or \"grass\"")]
+    [InlineData("unknown-floor", "geometry.floors[0].material", "\"concrete\", \"tiles\", \"grate\", \"asphalt\", \"grass\" or \"water\"")]
     [InlineData("unknown-level-floor", "env.floor", "\"grass\"")]
     [InlineData("unknown-wall", "geometry.walls[0].material", "\"plaster\", \"brick\", \"concrete\" or \"steel\"")]
     [InlineData("unknown-box-kind", "geometry.boxes[0].kind", "\"alarmLight\"")]
