@@ -105,7 +105,7 @@ public static class CompoundLook
                 Tufts(floor, size, top, mark, covered);
                 break;
             case FloorMaterial.Water:
-                WaterSheen.Lay(floor, new Vector2(size.X, size.Z), size.Y / 2 + MarkLift, covered);
+                WaterSheen.Lay(floor, new Vector2(size.X, size.Z), size.Y / 2 + lift + MarkLift, covered);
                 break;
             default:
                 Lines(floor, size, top, 3f, 0.04f, mark, alongX: true, covered);
