@@ -46,6 +46,11 @@ public sealed class CodePanel : Component
     public SceneObject[] OtherObjs = [];
     /// <summary>The code cards, hidden when the keypad opens.</summary>
     public SceneObject[] P_imgs = [];
+    /// <summary>
+    /// The codes noted at the screen's edge, shown from the keypad's first opening in place of the cards it hides,
+    /// so the codes are on screen once at any time and still there to read while typing or after stepping away.
+    /// </summary>
+    public SceneObject[] CodeNotes = [];
     /// <summary>Skip buttons: [0] by video, [1] by coins.</summary>
     public SceneObject[] ContinueBtns = [];
     public SceneObject? Player;
@@ -83,6 +88,7 @@ public sealed class CodePanel : Component
         Player = World.FindByName("Player");
         foreach (var o in OtherObjs) o?.SetActive(false);
         foreach (var o in P_imgs) o?.SetActive(false);
+        foreach (var o in CodeNotes) o?.SetActive(true);
     }
 
     /// <summary>Fresh for an opening: three tries, an empty red display, input open.</summary>

@@ -53,6 +53,7 @@ public static class DeviceParts
 
         var keypad = KeypadBuilder.Build(world, screens);
         keypad.P_imgs = c.Passcode_imgs;
+        keypad.CodeNotes = [.. c.Passcode_Texts.Skip(3).OfType<Text>().Select(t => t.SceneObject)];
         keypad.OtherObjs = controls is null ? [] : [controls];
         changer.CodePanel = keypad.SceneObject;
 

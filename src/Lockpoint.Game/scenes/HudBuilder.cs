@@ -61,6 +61,9 @@ internal static class HudBuilder
             card.SetActive(false);
             cards[i] = card;
             codes[i + 3] = UiParts.Label(world, play, "CodeNote" + i, new Vector2(1, 0.5f), new Vector2(-M, 90 - i * 40), new Vector2(110, 36), 22, "", TextAnchor.MiddleRight);
+            // Shown by the keypad when it hides the cards; while the cards are up they would only repeat them
+            // (over the right-hand buttons).
+            codes[i + 3]!.SceneObject.SetActive(false);
         }
         c.Passcode_imgs = cards;
         c.Passcode_Texts = codes;

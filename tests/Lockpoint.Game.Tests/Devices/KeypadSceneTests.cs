@@ -42,6 +42,7 @@ public sealed class KeypadSceneTests
         Assert.False(d.World.FindByName("Lock_Cards", includeHidden: true)!.ActiveSelf);
         var code = l.PassCode;
         Assert.Equal(4, code.Length);
+        Assert.Equal([true, false], CodesOnScreen(l));
 
         d.F.Step("contact: the agent faces the keypad, the guards' animation stops, the device opens 1.5 s later", () =>
         {
@@ -55,6 +56,8 @@ public sealed class KeypadSceneTests
             Assert.True(l.KeypadOpen);
             Assert.False(l.Marker.ActiveSelf);
             Assert.Equal("TRY : 3", l.Keypad.Chance_Txt!.Content);
+            // The cards give way to the notes at the edge: the codes are on screen once, readable while typing.
+            Assert.Equal([false, true], CodesOnScreen(l));
         });
 
         l.Enter(code);
@@ -70,6 +73,17 @@ public sealed class KeypadSceneTests
         d.Tap("ContinueBtn");
         d.RunUntil(() => l.Controller.Lvl_Completed!.ActiveSelf, 6, "the completion panel");
         Assert.False(l.Controller.GO_Chk);
+        Assert.Equal([false, false], CodesOnScreen(l));
+    }
+
+    /// <summary>Whether the three code cards, and the three codes noted at the screen's edge, show.</summary>
+    private static bool[] CodesOnScreen(DeviceLevel l)
+    {
+        var texts = l.Controller.Passcode_Texts;
+        bool Shown(int i) => texts[i]!.SceneObject.ActiveInHierarchy;
+        var cards = Enumerable.Range(0, 3).Select(Shown).Distinct().Single();
+        var notes = Enumerable.Range(3, 3).Select(Shown).Distinct().Single();
+        return [cards, notes];
     }
 
     [Fact]
