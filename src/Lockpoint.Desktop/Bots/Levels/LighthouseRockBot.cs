@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lockpoint.Game.Opponents;
 using Lockpoint.Game.Scenes;
+using static Lockpoint.Desktop.Bots.Levels.WalkerAmbush;
 
 namespace Lockpoint.Desktop.Bots.Levels;
 
@@ -49,7 +50,7 @@ public static class LighthouseRockBot
     [LevelLesson(33, "ENEMY")]
     public static Scenario WalkAtTheShoreWalker() => Bots.Scenario.Level(33, "Lighthouse Rock")
         .CloseStartPanels(40)
-        .WaitUntil("the shore walker comes west along the shore", b => b.Guards()[6] is { } w && Heading(w).X < -0.7f && w.Transform.Position.X < -11, 30)
+        .WaitUntil("the shore walker comes west along the shore", b => b.Guards()[6] is { } w && w.Transform.Forward.X < -0.7f && w.Transform.Position.X < -11, 30)
         .WalkTo("east along the shore path towards him", _ => new Vector3(-8, 0, -21), timeoutSeconds: 30)
         .WaitUntil("the rifleman has dealt with the agent", _ => false, 60);
 
@@ -75,25 +76,4 @@ public static class LighthouseRockBot
             .Do("take down the east gully's sentry from behind", b => b.TakeDown(g[4], 30))
             .Then(Walker("the ledge path's east walker", new Vector3(23.6f, 0, -17.6f), () => g[8], new Vector3(20.5f, 0, -12.5f), new Vector3(16.5f, 0, -10)));
     }
-
-    /// <summary>
-    /// Waits at <paramref name="hide"/>, beside the bend where a walker's beat ends at <paramref name="turn"/>, until
-    /// he has turned there, his back to the bend, and set off for his next stop <paramref name="stop"/>; then follows
-    /// him and takes him down while he stands there. Each beat's last leg turns the walker about through the path's
-    /// far side, so his view never crosses the bend.
-    /// </summary>
-    private static Func<Scenario, Scenario> Walker(string who, Vector3 hide, Func<Enemy_Behaviour> guard, Vector3 turn, Vector3 stop) => s => s
-        .WalkTo($"beside the bend where {who} turns", _ => hide, 0.3f)
-        .WaitUntil($"{who} turns his back and walks off", _ => LeftFor(guard(), turn, stop), 90)
-        .Do($"follow {who} and take him down where he stops", b => b.TakeDown(guard(), 40));
-
-    /// <summary>The guard has left <paramref name="turn"/> by a metre or two, heading for <paramref name="stop"/>.</summary>
-    private static bool LeftFor(Enemy_Behaviour guard, Vector3 turn, Vector3 stop)
-    {
-        var gone = Vector3.Distance(guard.Transform.Position, turn);
-        var way = Vector3.Normalize(stop - turn);
-        return gone is > 0.8f and < 2.5f && Vector3.Dot(Heading(guard), way) > 0.8f;
-    }
-
-    private static Vector3 Heading(Lockpoint.Engine.Scenes.Component c) => c.Transform.Forward;
 }

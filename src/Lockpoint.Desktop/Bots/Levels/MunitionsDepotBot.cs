@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lockpoint.Game.Opponents;
 using Lockpoint.Game.Scenes;
+using static Lockpoint.Desktop.Bots.Levels.WalkerAmbush;
 
 namespace Lockpoint.Desktop.Bots.Levels;
 
@@ -80,23 +81,5 @@ public static class MunitionsDepotBot
             .Do("take down the gate road's east rifleman from behind", b => b.TakeDown(g[1], 40))
             .Do("take down the east gap's sentry from behind", b => b.TakeDown(g[5], 30))
             .Then(Walker("the bunker lane's east walker", new Vector3(30.6f, 0, -17.6f), () => g[9], new Vector3(27.5f, 0, -12.5f), new Vector3(23.5f, 0, -10)));
-    }
-
-    /// <summary>
-    /// Waits at <paramref name="hide"/>, beside the bend where a walker's beat ends at <paramref name="turn"/>, until
-    /// he has turned there, his back to the bend, and set off for his next stop <paramref name="stop"/>; then follows
-    /// him and takes him down while he stands there.
-    /// </summary>
-    private static Func<Scenario, Scenario> Walker(string who, Vector3 hide, Func<Enemy_Behaviour> guard, Vector3 turn, Vector3 stop) => s => s
-        .WalkTo($"beside the bend where {who} turns", _ => hide, 0.3f)
-        .WaitUntil($"{who} turns his back and walks off", _ => LeftFor(guard(), turn, stop), 90)
-        .Do($"follow {who} and take him down where he stops", b => b.TakeDown(guard(), 40));
-
-    /// <summary>The guard has left <paramref name="turn"/> by a metre or two, heading for <paramref name="stop"/>.</summary>
-    private static bool LeftFor(Enemy_Behaviour guard, Vector3 turn, Vector3 stop)
-    {
-        var gone = Vector3.Distance(guard.Transform.Position, turn);
-        var way = Vector3.Normalize(stop - turn);
-        return gone is > 0.8f and < 2.5f && Vector3.Dot(guard.Transform.Forward, way) > 0.8f;
     }
 }
