@@ -15,17 +15,7 @@ public static class DamControlBot
     [LevelBot(35)]
     public static Scenario Scenario() => Bots.Scenario.Level(35, "Dam Control")
         .CloseStartPanels(40)
-        .Then(HackTheSwitchgearComputer)
-        .PressKey("N for night vision", KeyboardKey.N)
-        .WaitUntil("the laser switch shows", b => b.Agent.NVA_chk == 1, 2)
-        .WalkTo("the laser switch in the hall's north-west corner", b => b.Named("LaserSwitch"), 0.3f, arrived: b => b.Shows("Wire1"))
-        .Do("cut the wire lit from above and below, five times", b => b.CutTheWires(60))
-        .Click("CONTINUE", "ContinueBtn")
-        .PressKey("N to put night vision away, the grid dead", KeyboardKey.N)
-        .Then(AlongTheNorthAisleToTheGrid)
-        .WalkTo("through the dead grid into the east bay", _ => new Vector3(11, 0, 14))
-        .WalkTo("the foot of the gallery stairs under the dead cameras", _ => new Vector3(15.5f, 0, 7.2f))
-        .WalkTo("up the gallery stairs to the crest", _ => new Vector3(15.5f, 4, 16.9f))
+        .Then(UpToTheCrest)
         .WalkTo("east along the dam-side kerb", _ => new Vector3(26.4f, 4, 17))
         .WalkTo("the spillway hut's lock place", b => b.LockPlace.Transform.Position, 0.3f, arrived: b => b.LockPlace.Engaged)
         .Do("pick the lock", b => b.PickTheLock(60))
@@ -62,6 +52,12 @@ public static class DamControlBot
     [LevelLesson(35, "CAM", Further = true)]
     public static Scenario WalkTheCrestRoad() => Bots.Scenario.Level(35, "Dam Control")
         .CloseStartPanels(40)
+        .Then(UpToTheCrest)
+        .WalkTo("out onto the middle of the crest road", _ => new Vector3(20, 4, 21.5f), timeoutSeconds: 20)
+        .Do("stand under the fast camera", b => b.Wait(10));
+
+    /// <summary>The computer hacked, the grid's wires cut, through the east bay and up the gallery stairs.</summary>
+    private static Scenario UpToTheCrest(Scenario s) => s
         .Then(HackTheSwitchgearComputer)
         .PressKey("N for night vision", KeyboardKey.N)
         .WaitUntil("the laser switch shows", b => b.Agent.NVA_chk == 1, 2)
@@ -72,9 +68,7 @@ public static class DamControlBot
         .Then(AlongTheNorthAisleToTheGrid)
         .WalkTo("through the dead grid into the east bay", _ => new Vector3(11, 0, 14))
         .WalkTo("the foot of the gallery stairs under the dead cameras", _ => new Vector3(15.5f, 0, 7.2f))
-        .WalkTo("up the gallery stairs to the crest", _ => new Vector3(15.5f, 4, 16.9f))
-        .WalkTo("out onto the middle of the crest road", _ => new Vector3(20, 4, 21.5f), timeoutSeconds: 20)
-        .Do("stand under the fast camera", b => b.Wait(10));
+        .WalkTo("up the gallery stairs to the crest", _ => new Vector3(15.5f, 4, 16.9f));
 
     private static Scenario HackTheSwitchgearComputer(Scenario s) => s
         .WalkTo("up the yard's west wall", _ => new Vector3(-33, 0, -6))

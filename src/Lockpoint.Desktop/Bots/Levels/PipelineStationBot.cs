@@ -13,34 +13,30 @@ namespace Lockpoint.Desktop.Bots.Levels;
 public static class PipelineStationBot
 {
     [LevelBot(24)]
-    public static Scenario Scenario()
-    {
-        Enemy_Behaviour[] g = [];
-        return Bots.Scenario.Level(24, "Pipeline Station")
-            .CloseStartPanels(40)
-            .Do("look over the station", b => g = [.. b.Guards()])
-            .Then(ToTheComputer)
-            .WaitUntil("the hall's walker heads east along his aisle", _ => g[8].Transform.Forward.X > 0.7f && g[8].Transform.Position.X is > -4 and < 0, 60)
-            .Do("follow the hall's walker and take him down at his aisle's end", b => b.TakeDown(g[8], 40))
-            .Then(OutOntoTheField)
-            .WaitUntil("the light goes east along the field's north leg, past the crossing", b => Heli(b) is { } h && h.Transform.Forward.X > 0.7f && h.Transform.Position.X > 4, 40)
-            .WalkTo("across the north leg behind the light, between the pipes", _ => new Vector3(-1, 0, -2), 0.3f)
-            .WaitUntil("the light goes west along the field's south leg, past the crossing", b => Heli(b) is { } h && h.Transform.Forward.X < -0.7f && h.Transform.Position.X < -4, 40)
-            .WalkTo("across the south leg behind the light to the valve house's lock", b => b.LockPlace.Transform.Position, 0.3f, arrived: b => b.LockPlace.Engaged)
-            .Do("pick the lock", b => b.PickTheLock(60))
-            .Click("CONTINUE", "ContinueBtn")
-            .WaitUntil("the valve house's door has swung open", b => b.World.FindByName("d_valve")?.GetComponent<DoorSwing>() is { IsOpen: true }, 4)
-            .Do("let the open door clear the doorway", b => b.Wait(1.6f))
-            .WalkTo("the key in the valve house", b => b.Named("Key(Clone)"), 0.3f, arrived: b => b.Controller.Level_completeCheck)
-            .WaitUntil("the mission is complete", b => b.Controller.Lvl_Completed!.ActiveSelf, 8);
-    }
+    public static Scenario Scenario() => PastTheHallsWalkerOntoTheField()
+        .WaitUntil("the light goes east along the field's north leg, past the crossing", b => Heli(b) is { } h && h.Transform.Forward.X > 0.7f && h.Transform.Position.X > 4, 40)
+        .WalkTo("across the north leg behind the light, between the pipes", _ => new Vector3(-1, 0, -2), 0.3f)
+        .WaitUntil("the light goes west along the field's south leg, past the crossing", b => Heli(b) is { } h && h.Transform.Forward.X < -0.7f && h.Transform.Position.X < -4, 40)
+        .WalkTo("across the south leg behind the light to the valve house's lock", b => b.LockPlace.Transform.Position, 0.3f, arrived: b => b.LockPlace.Engaged)
+        .Do("pick the lock", b => b.PickTheLock(60))
+        .Click("CONTINUE", "ContinueBtn")
+        .WaitUntil("the valve house's door has swung open", b => b.World.FindByName("d_valve")?.GetComponent<DoorSwing>() is { IsOpen: true }, 4)
+        .Do("let the open door clear the doorway", b => b.Wait(1.6f))
+        .WalkTo("the key in the valve house", b => b.Named("Key(Clone)"), 0.3f, arrived: b => b.Controller.Level_completeCheck)
+        .WaitUntil("the mission is complete", b => b.Controller.Lvl_Completed!.ActiveSelf, 8);
 
     /// <summary>
     /// The helicopter's lesson: the computer hacked, then out into the middle of the pipe field and stood on the
     /// light's north leg; the light finds the agent and calls a cruiser, whose officers bring him down.
     /// </summary>
     [LevelLesson(24, "ENEMY")]
-    public static Scenario StandUnderTheLight()
+    public static Scenario StandUnderTheLight() => PastTheHallsWalkerOntoTheField()
+        .WalkTo("onto the light's north leg", _ => new Vector3(-2, 0, 3), 0.3f)
+        .WaitUntil("the helicopter's light finds the agent", b => Heli(b)?.Alert_Heli == true, 40)
+        .WaitUntil("the called cruiser's officers have dealt with the agent", _ => false, 120);
+
+    /// <summary>The computer hacked, the hall's walker taken down at his aisle's end, and out onto the pipe field.</summary>
+    private static Scenario PastTheHallsWalkerOntoTheField()
     {
         Enemy_Behaviour[] g = [];
         return Bots.Scenario.Level(24, "Pipeline Station")
@@ -49,10 +45,7 @@ public static class PipelineStationBot
             .Then(ToTheComputer)
             .WaitUntil("the hall's walker heads east along his aisle", _ => g[8].Transform.Forward.X > 0.7f && g[8].Transform.Position.X is > -4 and < 0, 60)
             .Do("follow the hall's walker and take him down at his aisle's end", b => b.TakeDown(g[8], 40))
-            .Then(OutOntoTheField)
-            .WalkTo("onto the light's north leg", _ => new Vector3(-2, 0, 3), 0.3f)
-            .WaitUntil("the helicopter's light finds the agent", b => Heli(b)?.Alert_Heli == true, 40)
-            .WaitUntil("the called cruiser's officers have dealt with the agent", _ => false, 120);
+            .Then(OutOntoTheField);
     }
 
     /// <summary>
